@@ -1,0 +1,152 @@
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>Runs the frame loop in a resizable window on the real clock, drawing through its layers.</summary>
+public sealed class DesktopHost
+{
+    private readonly EngineRuntime _runtime;
+    private readonly DesktopOptions _options;
+    private int _appliedFrameRate = int.MinValue;
+    private bool _captureThisFrame;
+    private bool _captured;
+
+    public DesktopHost(EngineRuntime runtime, DesktopOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    public List<IDesktopLayer> Layers { get; } = new();
+
+    public Color ClearColor { get; set; } = new(40, 44, 52, 255);
+
+    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayProbe.HasDisplay(out var reason))
+        {
+            Console.Error.WriteLine(reason);
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened.");
+            return 3;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _runtime.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (var layer in Layers)
+        {
+            layer.Open(_runtime);
+        }
+
+        _runtime.RenderHook = DrawFrame;
+        var frames = 0;
+        var firstFrame = true;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                ApplyFrameRate();
+                _runtime.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var minimised = Raylib.IsWindowMinimized();
+                _runtime.App.RaiseFocus(Raylib.IsWindowFocused());
+                _runtime.App.RaisePause(minimised);
+                foreach (var layer in Layers)
+                {
+                    layer.BeforeFrame(_runtime);
+                }
+
+                frames++;
+                _captureThisFrame = _options.ScreenshotPath != null && _options.Frames.HasValue && frames >= _options.Frames.Value;
+                _runtime.RunFrame(firstFrame ? 0f : Raylib.GetFrameTime());
+                firstFrame = false;
+                if (_options.Frames.HasValue && frames >= _options.Frames.Value)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            _runtime.App.RaiseQuit();
+            _runtime.RenderHook = null;
+            foreach (var layer in Layers)
+            {
+                layer.Close();
+            }
+
+            Raylib.CloseWindow();
+        }
+
+        if (_options.ScreenshotPath != null && !_captured)
+        {
+            Console.Error.WriteLine($"No screenshot was written to '{_options.ScreenshotPath}': the window closed before the last frame.");
+            return 4;
+        }
+
+        return 0;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = _runtime.Display.TargetFrameRate;
+        if (target == _appliedFrameRate)
+        {
+            return;
+        }
+
+        _appliedFrameRate = target;
+        Raylib.SetTargetFPS(target > 0 ? target : 0);
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ClearColor);
+        foreach (var layer in Layers)
+        {
+            layer.Draw(_runtime);
+        }
+
+        if (_captureThisFrame)
+        {
+            Capture(_options.ScreenshotPath!);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void Capture(string path)
+    {
+        // Pending 2D batches are not on the screen yet; flush them or the capture misses the last draws.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var directory = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            _captured = Raylib.ExportImage(image, full);
+            if (!_captured)
+            {
+                Console.Error.WriteLine($"The screenshot could not be written to '{full}'.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>The scene name and frame counter in a corner: shows the loop is alive.</summary>
+public sealed class StatusLayer : IDesktopLayer
+{
+    public bool Visible { get; set; } = true;
+
+    public void Open(EngineRuntime runtime)
+    {
+    }
+
+    public void BeforeFrame(EngineRuntime runtime)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            Visible = !Visible;
+        }
+    }
+
+    public void Draw(EngineRuntime runtime)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        var text = $"{runtime.Scenes.Active.Name}  frame {runtime.Time.FrameCount}  {Raylib.GetFPS()} fps";
+        Raylib.DrawText(text, 10, 10, 20, new Color(255, 255, 255, 220));
+    }
+
+    public void Close()
+    {
+    }
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Routines;
+using Engine.Timing;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. Life-cycle hooks fire only on real changes of the
+/// object's active-in-hierarchy state or of <see cref="Enabled"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private List<Routine>? _routines;
+
+    internal bool Woken;
+    internal bool Live;
+    internal bool Started;
+    internal bool StartQueued;
+
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The runtime of the scene this component lives in, or the ambient one for detached objects.</summary>
+    public EngineRuntime Runtime => Object.Runtime ?? EngineRuntime.Current
+        ?? throw new InvalidOperationException($"Component {GetType().Name} on '{Object.Name}' has no runtime.");
+
+    public GameTime Time => Runtime.Time;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (IsDestroyed)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                if (Woken && Object.ActiveInHierarchy)
+                {
+                    GoLive();
+                }
+            }
+            else if (Live)
+            {
+                GoDormant();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => Live;
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    /// <summary>Starts a routine owned by this component; its first step runs before this returns.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        if (IsDestroyed || !Object.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException(
+                $"Cannot start a routine on '{Object.Name}' ({GetType().Name}): the object is not active.");
+        }
+
+        _routines ??= new List<Routine>();
+        _routines.RemoveAll(r => !r.IsRunning);
+        var routine = Runtime.Routines.Start(body, this);
+        if (routine.IsRunning)
+        {
+            _routines.Add(routine);
+        }
+
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines()
+    {
+        if (_routines == null)
+        {
+            return;
+        }
+
+        var copy = _routines.ToArray();
+        _routines.Clear();
+        foreach (var routine in copy)
+        {
+            routine.Stop();
+        }
+    }
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void Destroy() => Runtime.DestroyLater(this);
+
+    protected virtual void OnWake()
+    {
+    }
+
+    protected virtual void OnEnabled()
+    {
+    }
+
+    protected virtual void OnStart()
+    {
+    }
+
+    protected virtual void OnDisabled()
+    {
+    }
+
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    internal void HandleObjectActivated()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (!Woken)
+        {
+            Woken = true;
+            Invoke(OnWake, "wake");
+        }
+
+        if (_enabled && !Live && Object.ActiveInHierarchy && !IsDestroyed)
+        {
+            GoLive();
+        }
+    }
+
+    internal void HandleObjectDeactivated()
+    {
+        if (Live)
+        {
+            GoDormant();
+        }
+    }
+
+    internal void HandleDestroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (Live)
+        {
+            GoDormant();
+        }
+
+        StopAllRoutines();
+        IsDestroyed = true;
+        if (Woken)
+        {
+            Invoke(OnDestroyed, "destroyed");
+        }
+    }
+
+    internal void RunStart()
+    {
+        StartQueued = false;
+        if (Started || !Live)
+        {
+            return;
+        }
+
+        Started = true;
+        Invoke(OnStart, "start");
+    }
+
+    internal void StopRoutinesForDeactivation() => StopAllRoutines();
+
+    private void GoLive()
+    {
+        Live = true;
+        var runtime = Object.Runtime;
+        runtime?.Passes.Register(this);
+        if (!Started && !StartQueued && runtime != null)
+        {
+            StartQueued = true;
+            runtime.QueueStart(this);
+        }
+
+        Invoke(OnEnabled, "enabled");
+    }
+
+    private void GoDormant()
+    {
+        Live = false;
+        Object.Runtime?.Passes.Unregister(this);
+        Invoke(OnDisabled, "disabled");
+    }
+
+    private void Invoke(Action hook, string what)
+    {
+        try
+        {
+            hook();
+        }
+        catch (Exception ex)
+        {
+            var log = Object.Runtime?.Log ?? EngineRuntime.Current?.Log;
+            if (log == null)
+            {
+                throw;
+            }
+
+            log.Exception(ex, $"{GetType().Name}.{what} on '{Object.Name}'");
+        }
+    }
+}

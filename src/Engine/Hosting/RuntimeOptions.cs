@@ -1,0 +1,43 @@
+using Engine.Platform;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+public sealed class RuntimeOptions
+{
+    /// <summary>The game's content folder (designer data, sprites, sounds, fonts).</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>The user's data folder: preferences and saves live under it.</summary>
+    public string UserDataRoot { get; set; } = DefaultUserDataRoot();
+
+    public int? RandomSeed { get; set; }
+
+    public ISystemClock? SystemClock { get; set; }
+
+    /// <summary>Null keeps preferences in a file under <see cref="UserDataRoot"/>.</summary>
+    public IPreferenceStore? PreferenceStore { get; set; }
+
+    public string Version { get; set; } = typeof(RuntimeOptions).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+
+    /// <summary>Options for tests: memory preferences, a temporary data folder, a manual clock, a fixed seed.</summary>
+    public static RuntimeOptions ForTests(string? contentRoot = null) => new()
+    {
+        ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "Content"),
+        UserDataRoot = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N")),
+        RandomSeed = 12345,
+        SystemClock = new ManualSystemClock(),
+        PreferenceStore = new MemoryPreferenceStore(),
+    };
+
+    public static string DefaultUserDataRoot()
+    {
+        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(baseDir))
+        {
+            baseDir = Path.Combine(Path.GetTempPath(), "user-data");
+        }
+
+        return Path.Combine(baseDir, "BoulderRun");
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine.Platform;
+
+public sealed record LogEntry(LogLevel Level, string Message, string? StackTrace);

@@ -1,0 +1,9 @@
+namespace Engine.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}

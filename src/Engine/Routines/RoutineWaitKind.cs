@@ -1,0 +1,13 @@
+namespace Engine.Routines;
+
+internal enum RoutineWaitKind
+{
+    None,
+    NextFrame,
+    EndOfFrame,
+    PhysicsStep,
+    ScaledSeconds,
+    UnscaledSeconds,
+    Condition,
+    OtherRoutine,
+}

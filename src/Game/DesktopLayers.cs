@@ -1,0 +1,12 @@
+using Engine.Desktop.Hosting;
+
+namespace Game;
+
+/// <summary>The device layers of the windowed game, in the order they read input and draw.</summary>
+public static class DesktopLayers
+{
+    public static IEnumerable<IDesktopLayer> Create()
+    {
+        yield return new StatusLayer();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>The command line of the game executable.</summary>
+public sealed class GameOptions
+{
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage =
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME]\n" +
+        "  --headless         run with no window (needs --frames)\n" +
+        "  --frames N         stop after N frames\n" +
+        "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
+        "  --scene NAME       start in another scene\n";
+
+    /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i, arg);
+                    if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        throw new ArgumentException($"--frames needs a whole number of at least 1, not '{text}'.");
+                    }
+
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = Value(args, ref i, arg);
+                    break;
+                case "--scene":
+                    options.Scene = Value(args, ref i, arg);
+                    break;
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{arg}'.");
+            }
+        }
+
+        if (options.Headless && options.Frames == null)
+        {
+            throw new ArgumentException("--headless needs --frames N.");
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            throw new ArgumentException("--screenshot needs a window; leave out --headless.");
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == null)
+        {
+            throw new ArgumentException("--screenshot needs --frames N.");
+        }
+
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"{name} needs a value.");
+        }
+
+        return args[++i];
+    }
+}

@@ -1,0 +1,50 @@
+using Engine.Desktop.Hosting;
+using Engine.Hosting;
+using Game;
+
+GameOptions options;
+try
+{
+    options = GameOptions.Parse(args);
+}
+catch (ArgumentException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.Write(GameOptions.Usage);
+    return 64;
+}
+
+if (options.ShowHelp)
+{
+    Console.Write(GameOptions.Usage);
+    return 0;
+}
+
+using var runtime = new EngineRuntime(new RuntimeOptions());
+GameSetup.Configure(runtime);
+var firstScene = options.Scene ?? GameSetup.FirstScene;
+if (!runtime.Scenes.Exists(firstScene))
+{
+    Console.Error.WriteLine($"No scene named '{firstScene}'.");
+    return 64;
+}
+
+runtime.Scenes.Load(firstScene);
+
+if (options.Headless)
+{
+    var host = new HeadlessHost(runtime);
+    host.Step(options.Frames!.Value);
+    var errors = runtime.Log.Errors.Count();
+    Console.WriteLine($"Ran {runtime.Time.FrameCount} frames headless in scene '{runtime.Scenes.Active.Name}'; {errors} errors logged.");
+    return errors == 0 ? 0 : 1;
+}
+
+var desktop = new DesktopHost(runtime, new DesktopOptions
+{
+    Title = "Boulder Run",
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+});
+desktop.Layers.AddRange(DesktopLayers.Create());
+return desktop.Run();

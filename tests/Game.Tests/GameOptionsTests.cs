@@ -1,0 +1,32 @@
+using Game;
+
+namespace Game.Tests;
+
+public sealed class GameOptionsTests
+{
+    [Fact]
+    public void Parses_the_run_modes()
+    {
+        var headless = GameOptions.Parse(new[] { "--headless", "--frames", "30" });
+        Assert.True(headless.Headless);
+        Assert.Equal(30, headless.Frames);
+
+        var shot = GameOptions.Parse(new[] { "--screenshot", "out.png", "--frames", "5", "--scene", "Other" });
+        Assert.Equal("out.png", shot.ScreenshotPath);
+        Assert.Equal("Other", shot.Scene);
+    }
+
+    [Theory]
+    [InlineData("--headless")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames x")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot a.png")]
+    [InlineData("--headless --frames 3 --screenshot a.png")]
+    [InlineData("--bogus")]
+    public void Bad_command_lines_are_refused_with_a_message(string line)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => GameOptions.Parse(line.Split(' ')));
+        Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+}
