@@ -56,9 +56,10 @@ public sealed class DesktopHost
             {
                 ApplyFrameRate();
                 _runtime.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var minimised = Raylib.IsWindowMinimized();
-                _runtime.App.RaiseFocus(Raylib.IsWindowFocused());
-                _runtime.App.RaisePause(minimised);
+                // A phone pauses the app when it leaves the screen; on a desktop that is a lost focus or a minimise.
+                var focused = Raylib.IsWindowFocused();
+                _runtime.App.RaiseFocus(focused);
+                _runtime.App.RaisePause(!focused || Raylib.IsWindowMinimized());
                 foreach (var layer in Layers)
                 {
                     layer.BeforeFrame(_runtime);
