@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Injection;
 using Game.Scenes;
 
 namespace Game;
@@ -10,6 +11,8 @@ public static class GameSetup
 
     public static void Configure(EngineRuntime runtime)
     {
+        // Before any scene loads: scenes are injected as they become current.
+        runtime.Module<InjectionModule>();
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
     }
 }
