@@ -68,7 +68,7 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; its first step runs before this returns.</summary>
     public Routine StartRoutine(IEnumerator body)
     {
-        if (IsDestroyed || !Object.ActiveInHierarchy)
+        if (IsDestroyed || !Object.ActiveInChain)
         {
             throw new InvalidOperationException(
                 $"Cannot start a routine on '{Object.Name}' ({GetType().Name}): the object is not active.");

@@ -54,12 +54,35 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>
+    /// True when this object and all its ancestors are switched on: it is active in hierarchy, or will be once its
+    /// scene goes live (injection runs in that gap and may start routines).
+    /// </summary>
+    public bool ActiveInChain
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (!t.Object._activeSelf || t.Object.IsDestroyed)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     internal bool DestroyQueued { get; set; }
 
     /// <summary>The scene this object belongs to; null for templates and detached copies.</summary>
     public Scene? Scene { get; private set; }
 
     public EngineRuntime? Runtime => Scene?.Runtime;
+
+    /// <summary>Active for look-ups: active in hierarchy, or switched on in a tree that is not live yet.</summary>
+    internal bool CountsAsActive => ActiveInHierarchy || ((Scene == null || !Scene.IsLive) && ActiveInChain);
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -155,7 +178,7 @@ public sealed class SceneObject
     /// <summary>First match on this object or below it, depth first in sibling order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && Scene != null)
+        if (!includeInactive && !CountsAsActive)
         {
             return null;
         }
@@ -187,7 +210,7 @@ public sealed class SceneObject
 
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && Scene != null)
+        if (!includeInactive && !CountsAsActive)
         {
             return;
         }
@@ -204,7 +227,7 @@ public sealed class SceneObject
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
-            if (!includeInactive && !t.Object.ActiveInHierarchy && Scene != null)
+            if (!includeInactive && !t.Object.CountsAsActive)
             {
                 continue;
             }

@@ -45,7 +45,7 @@ public sealed class Routine
     {
         while (IsRunning && _stack.Count > 0)
         {
-            if (Owner != null && (Owner.IsGone() || !Owner.Object.ActiveInHierarchy))
+            if (Owner != null && (Owner.IsGone() || !Owner.Object.ActiveInChain))
             {
                 Stop();
                 return null;

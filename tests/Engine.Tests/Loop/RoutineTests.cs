@@ -90,6 +90,23 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_started_before_its_scene_goes_live_keeps_running()
+    {
+        Routine? routine = null;
+        _host.Runtime.Scenes.Register("S", scene => scene.CreateObject("Early").AddComponent<Host>());
+        _host.Runtime.Scenes.Activating += scene =>
+            routine = scene.FindFirst<Host>(includeInactive: true)!.StartRoutine(Steps("early", Wait.NextFrame, "later"));
+        _host.Runtime.Scenes.LoadNow("S");
+        _host.Step();
+        Assert.Equal(new[] { "early", "later" }, _journal);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            var off = _host.Runtime.CreateObject("Off", active: false).AddComponent<Host>();
+            off.StartRoutine(Forever());
+        });
+    }
+
+    [Fact]
     public void Nested_routines_predicates_and_awaited_routines()
     {
         var host = MakeHost();
