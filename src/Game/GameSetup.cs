@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Hosting;
+using Game.Audio;
 using Game.Scenes;
 
 namespace Game;
@@ -10,6 +12,8 @@ public static class GameSetup
 
     public static void Configure(EngineRuntime runtime)
     {
+        runtime.Assets.AddLoader(new SoundClipLoader());
+        runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
     }
 }
