@@ -1,3 +1,4 @@
+using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 
 namespace Game;
@@ -7,6 +8,7 @@ public static class DesktopLayers
 {
     public static IEnumerable<IDesktopLayer> Create()
     {
+        yield return new AudioLayer();
         yield return new StatusLayer();
     }
 }

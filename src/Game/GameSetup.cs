@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Injection;
+using Game.Audio;
 using Game.Scenes;
 
 namespace Game;
@@ -13,6 +15,8 @@ public static class GameSetup
     {
         // Before any scene loads: scenes are injected as they become current.
         runtime.Module<InjectionModule>();
+        runtime.Assets.AddLoader(new SoundClipLoader());
+        runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
     }
 }

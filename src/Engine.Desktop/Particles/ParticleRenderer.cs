@@ -1,0 +1,124 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Particles;
+using Raylib_cs;
+using EngineColor = Engine.Mathematics.Color;
+
+namespace Engine.Desktop.Particles;
+
+/// <summary>
+/// Draws the active particle emitters as soft round quads: world systems facing the camera inside a 3D pass,
+/// interface emitters on the screen. It only reads the emitters.
+/// </summary>
+public sealed class ParticleRenderer : IDisposable
+{
+    private const int TextureSize = 64;
+
+    private Texture2D _texture;
+    private bool _hasTexture;
+
+    /// <summary>
+    /// Turns an engine world position into the 3D pass's space. By default X is mirrored, as the world renderer
+    /// does so that +X shows on the right.
+    /// </summary>
+    public Func<Vector3, Vector3> ToDrawSpace { get; set; } = static p => new Vector3(-p.X, p.Y, p.Z);
+
+    /// <summary>Call between BeginMode3D and EndMode3D with the camera of that pass.</summary>
+    public void DrawWorld(EngineRuntime runtime, Camera3D camera)
+    {
+        var systems = runtime.TryGetModule<ParticleSimulator>()?.WorldSystems;
+        if (systems == null || systems.Count == 0)
+        {
+            return;
+        }
+
+        EnsureTexture();
+
+        // Particles are see-through: test against the scene's depth but do not write it, so none hides another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        try
+        {
+            foreach (var system in systems)
+            {
+                var toWorld = system.Transform.LocalToWorld;
+                var scale = system.ScaleFactor;
+                foreach (ref readonly var particle in system.Particles)
+                {
+                    var position = ToDrawSpace(Vector3.Transform(particle.Position, toWorld));
+                    var size = system.SizeOf(particle) * scale;
+                    if (size > 0f)
+                    {
+                        Raylib.DrawBillboard(camera, _texture, position, size, ToRaylib(system.ColorOf(particle)));
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Call in the screen's 2D drawing; emitter positions are screen pixels from the lower-left corner.</summary>
+    public void DrawCanvas(EngineRuntime runtime)
+    {
+        var emitters = runtime.TryGetModule<ParticleSimulator>()?.UiEmitters;
+        if (emitters == null || emitters.Count == 0)
+        {
+            return;
+        }
+
+        EnsureTexture();
+        var height = runtime.Display.Height;
+        var source = new Rectangle(0, 0, TextureSize, TextureSize);
+        foreach (var emitter in emitters)
+        {
+            var origin = emitter.Transform.Position;
+            var scale = emitter.ScaleFactor;
+            foreach (ref readonly var particle in emitter.Particles)
+            {
+                var size = emitter.SizeOf(particle) * scale;
+                if (size <= 0f)
+                {
+                    continue;
+                }
+
+                var x = origin.X + particle.Position.X * scale;
+                var y = height - (origin.Y + particle.Position.Y * scale);
+                var target = new Rectangle(x, y, size, size);
+                Raylib.DrawTexturePro(_texture, source, target, new Vector2(size * 0.5f), 0f, ToRaylib(emitter.ColorOf(particle)));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_hasTexture)
+        {
+            Raylib.UnloadTexture(_texture);
+            _hasTexture = false;
+        }
+    }
+
+    private static Color ToRaylib(EngineColor c)
+    {
+        static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return new Color(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    }
+
+    private void EnsureTexture()
+    {
+        if (_hasTexture)
+        {
+            return;
+        }
+
+        var image = Raylib.GenImageGradientRadial(TextureSize, TextureSize, 0.35f, Color.White, new Color(255, 255, 255, 0));
+        _texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _hasTexture = true;
+    }
+}
