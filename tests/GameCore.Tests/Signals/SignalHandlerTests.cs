@@ -36,7 +36,7 @@ public sealed class SignalHandlerTests
         _signal.On(new Action(Count));
 
         Assert.True(_signal.Has(new Action(Count)));
-        Assert.True(_signal.Has(CountStatic) == false);
+        Assert.False(_signal.Has(CountStatic));
         _signal.On(CountStatic);
         Assert.True(_signal.Has(new Action(CountStatic)));
     }
