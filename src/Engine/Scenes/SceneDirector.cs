@@ -28,6 +28,9 @@ public sealed class SceneDirector
 
     public bool IsLoading => _pending.Count > 0;
 
+    /// <summary>True once a scene has been loaded and woken; systems made later still know start-up is over.</summary>
+    public bool HasLoadedScene { get; private set; }
+
     /// <summary>After the old scene's objects are destroyed, before the new scene is built live.</summary>
     public event Action<Scene>? Unloaded;
 
@@ -128,6 +131,7 @@ public sealed class SceneDirector
         Activating?.Invoke(scene);
         scene.GoLive();
         operation.IsDone = true;
+        HasLoadedScene = true;
         Loaded?.Invoke(scene);
         operation.RaiseCompleted();
     }

@@ -1,0 +1,13 @@
+namespace Engine.Mathematics;
+
+/// <summary>A 2D vector of integers (grid cells, integer ranges).</summary>
+public readonly record struct Vector2Int(int X, int Y)
+{
+    public static readonly Vector2Int Zero = new(0, 0);
+
+    public static readonly Vector2Int One = new(1, 1);
+
+    public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.X + b.X, a.Y + b.Y);
+
+    public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.X - b.X, a.Y - b.Y);
+}

@@ -1,0 +1,6 @@
+namespace Morvel.Core.Signals;
+
+/// <summary>The system's event without an argument.</summary>
+public class TheSignal : ASignal
+{
+}
