@@ -151,7 +151,7 @@ internal sealed class ValueReader
 
         if (json.ValueKind != JsonValueKind.Number)
         {
-            return Expected(site, $"a number ({type.Name})", json);
+            return Expected(site, $"a number ({Keyword(type)})", json);
         }
 
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
@@ -179,7 +179,7 @@ internal sealed class ValueReader
                 return true;
             }
 
-            return Fail(site, $"expected a whole number ({type.Name}), got {json.GetRawText()}");
+            return Fail(site, $"expected a whole number ({Keyword(type)}), got {json.GetRawText()}");
         }
 
         try
@@ -189,7 +189,7 @@ internal sealed class ValueReader
         }
         catch (OverflowException)
         {
-            return Fail(site, $"{whole} is out of range for {type.Name}");
+            return Fail(site, $"{whole} is out of range for {Keyword(type)}");
         }
     }
 
@@ -629,6 +629,22 @@ internal sealed class ValueReader
         value = _file.Loader.ResolveAsset(json.GetString()!, type, _file, site);
         return value != null;
     }
+
+    private static string Keyword(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Byte => "byte",
+        TypeCode.SByte => "sbyte",
+        TypeCode.Int16 => "short",
+        TypeCode.UInt16 => "ushort",
+        TypeCode.Int32 => "int",
+        TypeCode.UInt32 => "uint",
+        TypeCode.Int64 => "long",
+        TypeCode.UInt64 => "ulong",
+        TypeCode.Single => "float",
+        TypeCode.Double => "double",
+        TypeCode.Decimal => "decimal",
+        _ => type.Name,
+    };
 
     private bool Expected(Site site, string expected, JsonElement got) =>
         Fail(site, $"expected {expected}, got {JsonObjectKeys.Describe(got)}");
