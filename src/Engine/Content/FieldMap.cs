@@ -54,13 +54,15 @@ internal static class FieldMap
         return map;
     });
 
+    private static readonly ConcurrentDictionary<Type, bool> RecordTypes = new();
+
     /// <summary>A record is a [Serializable] class or struct the loader fills field by field.</summary>
-    public static bool IsRecord(Type type) =>
-        type.IsDefined(typeof(SerializableAttribute), inherit: false)
-        && !type.IsPrimitive && !type.IsEnum && type != typeof(string)
-        && !typeof(Delegate).IsAssignableFrom(type)
-        && (type.IsValueType || !type.IsAbstract)
-        && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
+    public static bool IsRecord(Type type) => RecordTypes.GetOrAdd(type, static t =>
+        t.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && !t.IsPrimitive && !t.IsEnum && t != typeof(string)
+        && !typeof(Delegate).IsAssignableFrom(t)
+        && (t.IsValueType || !t.IsAbstract)
+        && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true);
 
     private static string FileName(FieldInfo field)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -14,6 +15,8 @@ internal sealed class ValueReader
     private static readonly HashSet<string> RefKeys = new(StringComparer.Ordinal) { "ref", "path" };
     private static readonly HashSet<string> InlineDataKeys = new(StringComparer.Ordinal) { "type", "fields" };
     private static readonly HashSet<string> MaskKeys = new(StringComparer.Ordinal) { "layers" };
+
+    private static readonly ConcurrentDictionary<Type, string[]> EnumNames = new();
 
     private readonly FileReader _file;
 
@@ -232,7 +235,7 @@ internal sealed class ValueReader
         }
 
         var text = json.GetString()!;
-        var names = Enum.GetNames(type);
+        var names = EnumNames.GetOrAdd(type, static t => Enum.GetNames(t));
         var flags = type.IsDefined(typeof(FlagsAttribute), false);
         var parts = flags ? text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) : new[] { text };
         if (parts.Length == 0 || parts.Any(p => !names.Contains(p, StringComparer.Ordinal)))

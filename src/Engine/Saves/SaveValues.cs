@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Saves;
 
@@ -24,7 +25,11 @@ internal static class SaveValues
 
     private static readonly HashSet<string> Tags = new(StringComparer.Ordinal) { Bool, Int, Long, Float, Double, Text, Date, Texts, Record };
 
-    private static readonly JsonSerializerOptions RecordOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions RecordOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+    };
 
     public static JsonObject Encode<T>(T value)
     {
@@ -183,7 +188,7 @@ internal static class SaveValues
     {
         try
         {
-            return node.Deserialize(type);
+            return node.Deserialize(type, RecordOptions);
         }
         catch (JsonException)
         {
