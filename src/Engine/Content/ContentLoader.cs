@@ -49,7 +49,7 @@ public sealed class ContentLoader : IEngineModule
     /// </summary>
     public void AddValueReader<T>(Func<JsonElement, T> read) => _customReaders[typeof(T)] = json => read(json);
 
-    /// <summary>A template by resource path (the copy is cached): read it freely, instantiate it through the runtime.</summary>
+    /// <summary>A template by resource path, read once and cached: read it freely, instantiate it through the runtime.</summary>
     public SceneObject LoadTemplate(string path) =>
         _runtime.Assets.Load<SceneObject>(path) ?? throw Missing(path, ".json");
 

@@ -284,12 +284,14 @@ internal sealed class FileReader
             }
 
             path = pathElement.GetString()!;
-            target = ValueReader.FindPath(instance, path)!;
-            if (target == null)
+            var found = ValueReader.FindPath(instance, path);
+            if (found == null)
             {
                 Error(site, $"no object at path '{path}' in the placed template");
                 return;
             }
+
+            target = found;
         }
 
         var objectSite = new Site(path.Trim('/').Length == 0 ? instancePath : $"{instancePath}/{path.Trim('/')}", site.Field);

@@ -77,7 +77,8 @@ public sealed class FieldValueTests : IDisposable
                 "Anchor": { "ref": "root", "path": "Arm/Hand" },
                 "Values": { "ref": "hand" },
                 "Other": { "ref": "links" },
-                "Points": [ { "ref": "arm" }, { "ref": "valuesOnHand" } ]
+                "Points": [ { "ref": "arm" }, { "ref": "valuesOnHand" } ],
+                "Counted": { "ref": "valuesOnHand" }
               } } ],
               "children": [
                 { "name": "Arm", "id": "arm", "children": [
@@ -95,6 +96,7 @@ public sealed class FieldValueTests : IDisposable
         Assert.Same(hand.Object.GetComponent<SampleValues>(), links.Values);
         Assert.Same(links, links.Other);
         Assert.Equal(new[] { "Arm", "Hand" }, links.Points.Select(p => p.Object.Name));
+        Assert.Same(links.Values, links.Counted);
 
         var copy = _folder.Runtime.Instantiate(template);
         var copied = copy.GetComponent<SampleLinks>()!;
@@ -109,7 +111,7 @@ public sealed class FieldValueTests : IDisposable
         _folder.Template("Templates/Coin", """{ "name": "Coin", "components": [ { "type": "SampleValues", "fields": { "Count": 5 } } ] }""");
         _folder.Template("Templates/Spawner", """
             { "name": "Spawner", "components": [ { "type": "SampleLinks", "fields": {
-                "Template": "Templates/Coin", "Values": "Templates/Coin" } } ] }
+                "Template": "Templates/Coin", "Values": "Templates/Coin", "FromTemplates": ["Templates/Coin"] } } ] }
             """);
 
         var spawner = _folder.Content.LoadTemplate("Templates/Spawner").GetComponent<SampleLinks>()!;
@@ -117,6 +119,7 @@ public sealed class FieldValueTests : IDisposable
         Assert.Same(coin, spawner.Template);
         Assert.Same(coin!.GetComponent<SampleValues>(), spawner.Values);
         Assert.Same(spawner.Values, _folder.Runtime.Assets.Load<SampleValues>("Templates/Coin"));
+        Assert.Same(spawner.Values, Assert.Single(spawner.FromTemplates));
         Assert.Null(coin.Runtime);
         Assert.False(coin.ActiveInHierarchy);
     }

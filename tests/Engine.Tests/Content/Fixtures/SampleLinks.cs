@@ -13,4 +13,6 @@ public sealed class SampleLinks : Component
     [DesignerField] public SampleValues? TemplateValues;
     [DesignerField] public List<Transform> Points = new();
     [DesignerField] public SampleRule Rule = new();
+    [DesignerField] public ICounted? Counted;
+    [DesignerField] public List<ICounted> FromTemplates = new();
 }

@@ -6,7 +6,7 @@ using Engine.Mathematics;
 namespace Engine.Tests.Content.Fixtures;
 
 /// <summary>One designer field of every kind a file can set.</summary>
-public sealed class SampleValues : Component
+public sealed class SampleValues : Component, ICounted
 {
     [DesignerField] private float _speed = 2f;
 
@@ -42,4 +42,6 @@ public sealed class SampleValues : Component
     public int Runs;
 
     public float PrivateSpeed => _speed;
+
+    public int Total => Count;
 }
