@@ -15,12 +15,19 @@ public sealed class GameOptions
 
     public bool ShowHelp { get; private set; }
 
+    public bool ValidateContent { get; private set; }
+
+    public string? SaveRoot { get; private set; }
+
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR]\n" +
+        "       Game --validate-content\n" +
         "  --headless         run with no window (needs --frames)\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
-        "  --scene NAME       start in another scene\n";
+        "  --scene NAME       start in another scene\n" +
+        "  --save-root DIR    keep save files under DIR (default: the user's data folder)\n" +
+        "  --validate-content load every content file, print every error, exit 1 if there is one\n";
 
     /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -49,12 +56,23 @@ public sealed class GameOptions
                 case "--scene":
                     options.Scene = Value(args, ref i, arg);
                     break;
+                case "--save-root":
+                    options.SaveRoot = Value(args, ref i, arg);
+                    break;
+                case "--validate-content":
+                    options.ValidateContent = true;
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{arg}'.");
             }
+        }
+
+        if (options.ValidateContent && (options.Headless || options.Frames != null || options.ScreenshotPath != null || options.Scene != null))
+        {
+            throw new ArgumentException("--validate-content runs alone; it starts no scene.");
         }
 
         if (options.Headless && options.Frames == null)

@@ -20,8 +20,13 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var runtime = new EngineRuntime(new RuntimeOptions());
+using var runtime = new EngineRuntime(new RuntimeOptions { SaveRoot = options.SaveRoot });
 GameSetup.Configure(runtime);
+if (options.ValidateContent)
+{
+    return ContentCheck.Run(runtime, Console.Out, Console.Error);
+}
+
 var firstScene = options.Scene ?? GameSetup.FirstScene;
 if (!runtime.Scenes.Exists(firstScene))
 {

@@ -14,6 +14,10 @@ public sealed class GameOptionsTests
         var shot = GameOptions.Parse(new[] { "--screenshot", "out.png", "--frames", "5", "--scene", "Other" });
         Assert.Equal("out.png", shot.ScreenshotPath);
         Assert.Equal("Other", shot.Scene);
+
+        var check = GameOptions.Parse(new[] { "--validate-content", "--save-root", "/tmp/saves" });
+        Assert.True(check.ValidateContent);
+        Assert.Equal("/tmp/saves", check.SaveRoot);
     }
 
     [Theory]
@@ -24,6 +28,8 @@ public sealed class GameOptionsTests
     [InlineData("--screenshot a.png")]
     [InlineData("--headless --frames 3 --screenshot a.png")]
     [InlineData("--bogus")]
+    [InlineData("--save-root")]
+    [InlineData("--validate-content --headless --frames 3")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<ArgumentException>(() => GameOptions.Parse(line.Split(' ')));

@@ -18,6 +18,26 @@ public static class ObjectCloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CloneTree(source, map);
+        CopyAllFields(map);
+        return copy;
+    }
+
+    /// <summary>Copies several trees together, so references from one tree into another point at the copies.</summary>
+    public static List<SceneObject> Clone(IReadOnlyList<SceneObject> roots)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<SceneObject>(roots.Count);
+        foreach (var root in roots)
+        {
+            copies.Add(CloneTree(root, map));
+        }
+
+        CopyAllFields(map);
+        return copies;
+    }
+
+    private static void CopyAllFields(Dictionary<object, object> map)
+    {
         foreach (var pair in map)
         {
             if (pair.Key is Component original)
@@ -25,8 +45,6 @@ public static class ObjectCloner
                 CopyFields(original, (Component)pair.Value, map);
             }
         }
-
-        return copy;
     }
 
     private static SceneObject CloneTree(SceneObject source, Dictionary<object, object> map)

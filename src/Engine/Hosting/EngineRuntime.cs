@@ -41,6 +41,9 @@ public sealed class EngineRuntime : IDisposable
         Preferences = new Preferences(Options.PreferenceStore
             ?? new FilePreferenceStore(Path.Combine(Options.UserDataRoot, "preferences.json"), Log));
         Ambient.Value = this;
+
+        // Content files are reachable through Assets and Scenes from the start.
+        Module<Content.ContentLoader>();
     }
 
     /// <summary>The runtime of the current host, for plain code that has no scene object to ask.</summary>

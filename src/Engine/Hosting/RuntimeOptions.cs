@@ -11,6 +11,9 @@ public sealed class RuntimeOptions
     /// <summary>The user's data folder: preferences and saves live under it.</summary>
     public string UserDataRoot { get; set; } = DefaultUserDataRoot();
 
+    /// <summary>The root of the save files (their paths start with "Saves/"); null uses <see cref="UserDataRoot"/>.</summary>
+    public string? SaveRoot { get; set; }
+
     public int? RandomSeed { get; set; }
 
     public ISystemClock? SystemClock { get; set; }

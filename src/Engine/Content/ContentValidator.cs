@@ -1,0 +1,103 @@
+namespace Engine.Content;
+
+/// <summary>Reads every file under the content folder by its extension and collects what is wrong.</summary>
+internal sealed class ContentValidator
+{
+    private static readonly HashSet<string> Notes = new(StringComparer.OrdinalIgnoreCase) { ".md", ".txt" };
+
+    private readonly ContentLoader _loader;
+    private readonly List<ContentError> _errors = new();
+    private int _fileCount;
+
+    public ContentValidator(ContentLoader loader)
+    {
+        _loader = loader;
+    }
+
+    public ContentReport Run()
+    {
+        var root = _loader.ContentRoot;
+        if (!Directory.Exists(root))
+        {
+            _errors.Add(new ContentError(root, string.Empty, string.Empty, "the content folder does not exist"));
+            return new ContentReport(0, _errors);
+        }
+
+        var files = Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories)
+            .Select(Path.GetFullPath)
+            .OrderBy(f => f, StringComparer.Ordinal)
+            .ToList();
+        foreach (var file in files)
+        {
+            Check(file);
+        }
+
+        return new ContentReport(_fileCount, _errors);
+    }
+
+    private void Check(string fullPath)
+    {
+        var name = _loader.RelativeName(fullPath);
+        var extension = Path.GetExtension(fullPath).ToLowerInvariant();
+        if (Notes.Contains(extension))
+        {
+            return;
+        }
+
+        _fileCount++;
+        var resource = name[..^extension.Length];
+        try
+        {
+            switch (extension)
+            {
+                case ".json":
+                    CheckJson(resource, fullPath);
+                    break;
+                case ".png":
+                    _loader.ReadMedia(fullPath, () => MediaHeaders.ReadPngSize(fullPath));
+                    break;
+                case ".wav" or ".ogg":
+                    _loader.ReadMedia(fullPath, () => MediaHeaders.ReadSound(fullPath));
+                    break;
+                case ".ttf":
+                    _loader.ReadMedia(fullPath, () =>
+                    {
+                        MediaHeaders.CheckFont(fullPath);
+                        return true;
+                    });
+                    break;
+                default:
+                    _errors.Add(new ContentError(name, string.Empty, string.Empty,
+                        $"'{extension}' is not a content file kind (.json, .png, .wav, .ogg, .ttf)"));
+                    break;
+            }
+        }
+        catch (ContentException ex)
+        {
+            _errors.AddRange(ex.Errors);
+        }
+    }
+
+    private void CheckJson(string resource, string fullPath)
+    {
+        using var document = _loader.Parse(fullPath, _errors);
+        if (document == null)
+        {
+            return;
+        }
+
+        var root = document.RootElement;
+        switch (_loader.KindOf(root, _loader.RelativeName(fullPath), _errors))
+        {
+            case ContentLoader.SceneKind:
+                _loader.ReadSceneDocument(resource, fullPath, root, _errors);
+                break;
+            case ContentLoader.TemplateKind:
+                _loader.ReadTemplateDocument(resource, fullPath, root, _errors);
+                break;
+            case ContentLoader.DataKind:
+                _loader.ReadDataDocument(resource, typeof(DataAsset), fullPath, root, _errors);
+                break;
+        }
+    }
+}
