@@ -100,7 +100,19 @@ public sealed class SceneDirector
         var operation = _pending[0];
         if (!operation.IsLoaded)
         {
-            Build(operation);
+            try
+            {
+                Build(operation);
+            }
+            catch (Exception ex)
+            {
+                // A broken scene must not stop the game: keep the current scene and say why.
+                _pending.RemoveAt(0);
+                operation.Error = ex.Message;
+                _runtime.Log.Error($"Scene '{operation.SceneName}' could not be loaded: {ex.Message}", ex.StackTrace);
+                operation.RaiseCompleted();
+                return;
+            }
         }
 
         if (operation.AllowActivation)

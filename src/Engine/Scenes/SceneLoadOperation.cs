@@ -22,6 +22,9 @@ public sealed class SceneLoadOperation
 
     public Scene? Scene { get; internal set; }
 
+    /// <summary>Why the scene could not be built; null while loading or once done.</summary>
+    public string? Error { get; internal set; }
+
     public event Action<SceneLoadOperation>? Completed;
 
     internal void RaiseCompleted() => Completed?.Invoke(this);

@@ -67,6 +67,21 @@ public sealed class SceneChangeTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_that_fails_to_build_leaves_the_current_scene_running()
+    {
+        Register("A", 1);
+        _host.Runtime.Log.Sink = null;
+        _host.Runtime.Scenes.Register("Broken", _ => throw new InvalidOperationException("bad file"));
+        _host.Runtime.Scenes.LoadNow("A");
+        var operation = _host.Runtime.Scenes.Load("Broken");
+        _host.Step(2);
+        Assert.Equal("A", _host.Runtime.Scenes.Active.Name);
+        Assert.False(operation.IsDone);
+        Assert.Equal("bad file", operation.Error);
+        Assert.Contains(_host.Runtime.Log.Errors, e => e.Message.Contains("Broken") && e.Message.Contains("bad file"));
+    }
+
+    [Fact]
     public void Activating_sees_every_object_before_any_wakes()
     {
         Register("A", 3);
