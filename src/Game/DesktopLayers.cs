@@ -1,4 +1,6 @@
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Input;
+using Engine.Desktop.UI;
 
 namespace Game;
 
@@ -7,6 +9,8 @@ public static class DesktopLayers
 {
     public static IEnumerable<IDesktopLayer> Create()
     {
+        yield return new DesktopInputLayer();
+        yield return new UiLayer();
         yield return new StatusLayer();
     }
 }

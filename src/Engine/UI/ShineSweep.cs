@@ -45,6 +45,14 @@ public sealed class ShineSweep : Component, IFrameUpdate
         Progress = -1f;
     }
 
+    protected override void OnEnabled()
+    {
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
+
     void IFrameUpdate.OnFrame()
     {
         if (!_playing)
