@@ -1,5 +1,7 @@
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Input;
+using Engine.Desktop.UI;
 
 namespace Game;
 
@@ -9,6 +11,8 @@ public static class DesktopLayers
     public static IEnumerable<IDesktopLayer> Create()
     {
         yield return new AudioLayer();
+        yield return new DesktopInputLayer();
+        yield return new UiLayer();
         yield return new StatusLayer();
     }
 }

@@ -18,5 +18,6 @@ public static class GameSetup
         runtime.Assets.AddLoader(new SoundClipLoader());
         runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
+        runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
     }
 }
