@@ -77,7 +77,7 @@ public sealed class TweenBenchmark : IBenchmark
             host.Step(1);
         }
 
-        return report.Measure("frame making ~180 tweens and ending as many", Frame, warmup: 200, runs: 500);
+        return report.Measure("frame making ~170 tweens and ending as many", Frame, warmup: 200, runs: 500);
     }
 
     private sealed class Holder

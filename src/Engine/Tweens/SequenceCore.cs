@@ -90,7 +90,8 @@ internal sealed class SequenceCore : TweenCore
     {
         if (!IsOpen)
         {
-            Runner.Log.Warning("A tween can only be added to a sequence that has not started; it plays on its own.");
+            // Expected by callers that keep appending to a sequence they made once: the tween simply plays alone.
+            Runner.Log.Debug("A tween can only be added to a sequence that has not started; it plays on its own.");
             return;
         }
 

@@ -108,9 +108,9 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    public Tween LinkedTo(Component owner) => LinkedTo(owner.Object);
+    public Tween LinkedTo(Component? owner) => LinkedTo(owner?.Object);
 
-    public Tween LinkedTo(Transform owner) => LinkedTo(owner.Object);
+    public Tween LinkedTo(Transform? owner) => LinkedTo(owner?.Object);
 
     /// <summary>Runs on real time, whatever the time scale (true) or on scaled time (false, the default).</summary>
     public Tween Unscaled(bool unscaled = true)

@@ -9,7 +9,7 @@ namespace Engine.Tweens;
 
 /// <summary>
 /// The tween library of one runtime (<c>runtime.Tweens()</c>). Every tween starts playing when it is made and
-/// advances in the <see cref="LoopStage.Animation"/> stage, in the order the tweens were made. Tweens and sequences
+/// advances in the <see cref="LoopStage.Animation"/> stage, in the order the tweens were made (so, started). Tweens and sequences
 /// are pooled; the <see cref="Tween"/> handles know the use they were given for and ignore later ones.
 /// </summary>
 public sealed class TweenRunner : IEngineModule, IDisposable

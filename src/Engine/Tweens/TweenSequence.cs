@@ -99,9 +99,9 @@ public readonly struct TweenSequence : IEquatable<TweenSequence>
 
     public TweenSequence LinkedTo(SceneObject? owner) => Chain(_tween.LinkedTo(owner));
 
-    public TweenSequence LinkedTo(Component owner) => Chain(_tween.LinkedTo(owner));
+    public TweenSequence LinkedTo(Component? owner) => Chain(_tween.LinkedTo(owner));
 
-    public TweenSequence LinkedTo(Transform owner) => Chain(_tween.LinkedTo(owner));
+    public TweenSequence LinkedTo(Transform? owner) => Chain(_tween.LinkedTo(owner));
 
     public TweenSequence Unscaled(bool unscaled = true) => Chain(_tween.Unscaled(unscaled));
 

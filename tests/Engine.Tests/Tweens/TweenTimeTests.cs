@@ -16,10 +16,11 @@ public sealed class TweenTimeTests : IDisposable
     [Fact]
     public void At_time_scale_zero_unscaled_tweens_and_calls_go_on_and_scaled_ones_freeze()
     {
-        float scaled = 0f, unscaled = 0f;
+        float scaled = 0f, unscaled = 0f, nested = 0f;
         bool scaledCall = false, unscaledCall = false;
         Tweens.Value(0f, 1f, 0.5f, v => scaled = v).Eased(Ease.Linear);
         Tweens.Value(0f, 1f, 0.5f, v => unscaled = v).Eased(Ease.Linear).Unscaled();
+        Tweens.Sequence().Then(Tweens.Value(0f, 1f, 0.5f, v => nested = v).Eased(Ease.Linear)).Unscaled();
         Tweens.After(0.25f, () => scaledCall = true);
         Tweens.After(0.25f, () => unscaledCall = true).Unscaled();
         _host.Runtime.Time.TimeScale = 0f;
@@ -27,6 +28,7 @@ public sealed class TweenTimeTests : IDisposable
         _host.Step(2, Frame);
         Assert.Equal(0f, scaled);
         Assert.Equal(0.5f, unscaled, 5);
+        Assert.Equal(0.5f, nested, 5);
         Assert.False(scaledCall);
         Assert.True(unscaledCall);
 
