@@ -36,7 +36,7 @@ public sealed class TweenBenchmark : IBenchmark
         }
 
         host.Step(10);
-        return report.Measure("frame, 10,000 running float tweens", () => host.Step(1), warmup: 100, runs: 500);
+        return report.Measure("frame, 10,000 running float tweens", () => host.Step(1), warmup: 400, runs: 500);
     }
 
     /// <summary>Every frame: value tweens, transform tweens, a sequence, delayed calls and stops by id.</summary>
@@ -77,7 +77,7 @@ public sealed class TweenBenchmark : IBenchmark
             host.Step(1);
         }
 
-        return report.Measure("frame making ~170 tweens and ending as many", Frame, warmup: 200, runs: 500);
+        return report.Measure("frame making ~170 tweens and ending as many", Frame, warmup: 400, runs: 500);
     }
 
     private sealed class Holder
