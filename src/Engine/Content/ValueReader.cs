@@ -455,6 +455,23 @@ internal sealed class ValueReader
     private bool TryReadTemplateReference(string path, Type type, Site site, out object? value)
     {
         value = null;
+        if (type.IsInterface && _file.Loader.IsDataFile(path))
+        {
+            var asset = _file.Loader.ResolveAsset(path, typeof(DataAsset), _file, site);
+            if (asset == null)
+            {
+                return false;
+            }
+
+            if (!type.IsInstanceOfType(asset))
+            {
+                return Fail(site, $"data asset '{path}' is a {asset.GetType().Name}, which does not implement {type.Name}");
+            }
+
+            value = asset;
+            return true;
+        }
+
         var root = _file.Loader.ResolveTemplate(path, _file, site);
         if (root == null)
         {

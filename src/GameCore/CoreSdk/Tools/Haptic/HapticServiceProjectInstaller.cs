@@ -1,0 +1,21 @@
+using Engine.Devices;
+using Engine.Hosting;
+using Engine.Injection;
+
+namespace Haptic;
+
+/// <summary>Binds the haptic service under its interface alone; meant for the project-wide container.</summary>
+public sealed class HapticServiceProjectInstaller : InstallerAsset
+{
+    public override void Install(Bindings bindings) => bindings.BindInterface<IHapticService, HapticService>();
+
+    /// <summary>
+    /// Keeps the device's plain vibration referenced so that platform builds keep the permission it needs; it must
+    /// never run.
+    /// </summary>
+    private static void KeepVibrationPermission()
+    {
+        EngineRuntime.RequireCurrent().Module<HapticDevice>().Play(HapticPattern.HeavyImpact, allowVibrationFallback: true);
+        throw new InvalidOperationException("Never call this method!");
+    }
+}
