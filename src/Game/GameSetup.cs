@@ -15,7 +15,6 @@ public static class GameSetup
     {
         // Before any scene loads: scenes are injected as they become current.
         runtime.Module<InjectionModule>();
-        runtime.Assets.AddLoader(new SoundClipLoader());
         runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
