@@ -22,7 +22,6 @@ public static class GameSetup
         // Before any scene loads: scenes are injected as they become current.
         var injection = runtime.Module<InjectionModule>();
         AddProjectInstallers(runtime, injection);
-        runtime.Assets.AddLoader(new SoundClipLoader());
         runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);

@@ -32,13 +32,11 @@ public sealed class SoundClip
     /// <summary>The full path of the sound file, or null for a clip made in code.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Reads the format and length from a PCM WAV file's header.</summary>
-    public static SoundClip FromWaveFile(string filePath, string? name = null)
+    /// <summary>Reads the format and length from a WAV or OGG file's headers.</summary>
+    public static SoundClip FromFile(string filePath, string? name = null)
     {
-        using var stream = File.OpenRead(filePath);
-        var header = WaveHeader.Read(stream);
-        return new SoundClip(name ?? Path.GetFileNameWithoutExtension(filePath), header.Length, header.SampleRate,
-            header.Channels, Path.GetFullPath(filePath));
+        var (length, channels, rate) = Content.MediaHeaders.ReadSound(filePath);
+        return new SoundClip(name ?? Path.GetFileNameWithoutExtension(filePath), length, rate, channels, Path.GetFullPath(filePath));
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";

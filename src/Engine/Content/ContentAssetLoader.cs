@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Assets;
 using Engine.Core;
 

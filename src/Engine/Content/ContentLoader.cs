@@ -1,3 +1,4 @@
+using Engine.Audio;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Hosting;
@@ -101,7 +102,7 @@ public sealed class ContentLoader : IEngineModule
         return file == null ? null : ReadMedia(file, () =>
         {
             var (length, channels, rate) = MediaHeaders.ReadSound(file);
-            return new SoundClip(Normalize(path), file, length, channels, rate);
+            return new SoundClip(Path.GetFileName(Normalize(path)), length, rate, channels, file);
         });
     }
 

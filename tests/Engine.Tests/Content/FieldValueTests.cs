@@ -60,7 +60,7 @@ public sealed class FieldValueTests : IDisposable
         Assert.Equal(new[] { ("rule", 2), ("second", 1) }, v.Rules.Select(r => (r.Name, r.Weight)));
         Assert.Equal(3f, v.Settings!.Duration);
         Assert.Equal((16, 8), (v.Icon!.Width, v.Icon.Height));
-        Assert.Equal(0.5f, v.Hit!.LengthSeconds, 4);
+        Assert.Equal(0.5f, v.Hit!.Length, 4);
         Assert.EndsWith("Main.ttf", v.Font!.FilePath);
         Assert.Equal(8f, v.Speed);
         Assert.Equal(99, v.Untouched);

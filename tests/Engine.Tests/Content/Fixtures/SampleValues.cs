@@ -1,3 +1,4 @@
+using Engine.Audio;
 using System.Numerics;
 using Engine.Content;
 using Engine.Core;
