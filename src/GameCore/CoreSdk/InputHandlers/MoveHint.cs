@@ -23,9 +23,8 @@ public sealed class MoveHint : InjectableMono
     {
         movementHandler.OnMove -= OnMove;
         var group = canvasGroup;
-        var tweens = Runtime.Tweens();
-        tweens.StopOnTarget(group);
-        tweens.To(group, static g => g.Alpha, static (g, alpha) => g.Alpha = alpha, 0f, FadeDuration)
+        Runtime.Tweens().StopOnTarget(group);
+        group.FadeTo(0f, FadeDuration)
             .LinkedTo(group.Object)
             .WhenDone(() => Object.SetActive(false));
     }
