@@ -153,6 +153,15 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return;
         }
 
+        if (_disposed)
+        {
+            // The library world is gone with everything in it; only our side is left to clear.
+            body.Unbind();
+            body.Colliders.Clear();
+            body.World = null;
+            return;
+        }
+
         // When the whole object goes down its colliders follow at once; otherwise they fall to a body further up
         // or become static.
         var objectStays = body.Object.ActiveInHierarchy;
@@ -210,6 +219,14 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return;
         }
 
+        if (_disposed)
+        {
+            collider.Host = null;
+            collider.StaticBody = null;
+            collider.World = null;
+            return;
+        }
+
         Detach(collider);
         collider.Object.LayerChanged -= collider.LayerHandler;
         RemoveAt(_colliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
@@ -220,13 +237,18 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     /// <summary>Takes a collider out and puts it back, as when it turns trigger or solid: its contacts start over.</summary>
     internal void Reattach(Collider collider)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         Detach(collider);
         Attach(collider);
     }
 
     internal void OnLayerChanged(Collider collider)
     {
-        if (collider.Shape == null)
+        if (_disposed || collider.Shape == null)
         {
             return;
         }

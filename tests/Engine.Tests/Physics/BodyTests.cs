@@ -209,4 +209,74 @@ public sealed class BodyTests : IDisposable
         Assert.Same(magnet, hit.Object);
         Assert.Equal(1f, runner.GetComponent<Body>()!.Mass);
     }
+
+    [Theory]
+    [InlineData("collider first")]
+    [InlineData("body first")]
+    [InlineData("body switched off")]
+    public void A_collider_rides_the_live_body_on_its_object_whatever_the_order(string order)
+    {
+        var crate = _scene.Runtime.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 10f, 0f);
+        Body body;
+        if (order == "collider first")
+        {
+            crate.AddComponent<BoxCollider>();
+            body = crate.AddComponent<Body>();
+        }
+        else
+        {
+            body = crate.AddComponent<Body>();
+            crate.AddComponent<BoxCollider>();
+        }
+
+        if (order == "body switched off")
+        {
+            body.Enabled = false;
+        }
+
+        _scene.Run(0.5f);
+
+        var collider = crate.GetComponent<Collider>()!;
+        var falls = order != "body switched off";
+        Assert.Equal(falls ? body : null, collider.AttachedBody);
+        Assert.Equal(falls, crate.Transform.Position.Y < 9f);
+        Assert.True(_scene.World.Queries.RayCast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, 30f, out var hit));
+        Assert.Equal(crate.Transform.Position.Y + 0.5f, hit.Point.Y, 2);
+    }
+
+    [Fact]
+    public void Moving_a_resting_box_to_a_layer_the_ground_does_not_meet_lets_it_fall_through()
+    {
+        _scene.World.Layers.SetMeets(0, 9, false);
+        _scene.Ground();
+        var crate = _scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Motion.Dynamic);
+        crate.GetComponent<Body>()!.UseGravity = true;
+        _scene.Log(crate);
+        _scene.Run(1f);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+
+        crate.Layer = 9;
+        _scene.Run(1f);
+
+        Assert.True(crate.Transform.Position.Y < -1f, $"crate at {crate.Transform.Position}");
+        Assert.Equal(new[] { "Crate:collision-enter:Ground", "Crate:collision-exit:Ground" }, _scene.Journal);
+    }
+
+    [Fact]
+    public void A_collider_turned_trigger_stops_pushing_and_starts_reporting_overlaps()
+    {
+        _scene.Ground();
+        var crate = _scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Motion.Dynamic);
+        crate.GetComponent<Body>()!.UseGravity = true;
+        _scene.Log(crate);
+        _scene.Run(0.5f);
+
+        crate.GetComponent<Collider>()!.IsTrigger = true;
+        _scene.Run(0.2f);
+
+        Assert.True(crate.Transform.Position.Y < 0.4f, $"crate at {crate.Transform.Position}");
+        Assert.Equal(new[] { "Crate:collision-enter:Ground", "Crate:collision-exit:Ground", "Crate:trigger-enter:Ground" },
+            _scene.Journal);
+    }
 }
