@@ -30,6 +30,7 @@ public sealed class Body : Component
     internal bool MassDirty;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
+    internal int SyncedVersion = -1;
 
     /// <summary>Velocity over the last step, moves included (contacts use it to tell who ran into whom).</summary>
     internal Vector3 StepVelocity;
@@ -135,6 +136,9 @@ public sealed class Body : Component
 
     public IReadOnlyList<Collider> AttachedColliders => Colliders;
 
+    /// <summary>True while the library has put the body to sleep (it stopped moving for a while).</summary>
+    internal bool IsAsleep => Rigid is { IsActive: false };
+
     /// <summary>
     /// Moves the body to a world position over the next step, pushing what is in the way, as kinematic bodies move.
     /// On a dynamic body contacts can stop it short; its own velocity is kept apart from the move.
@@ -203,6 +207,7 @@ public sealed class Body : Component
         rigid.Damping = (0f, AngularDamping);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+        SyncedVersion = Transform.Version;
         rigid.Position = SyncedPosition.ToJitter();
         rigid.Orientation = SyncedRotation.ToJitter();
         _bodyPosition = rigid.Position.ToNumerics();
@@ -225,8 +230,14 @@ public sealed class Body : Component
     internal void SyncFromTransform()
     {
         var transform = Transform;
+        if (transform.Version == SyncedVersion)
+        {
+            return;
+        }
+
         var position = transform.Position;
         var rotation = transform.Rotation;
+        SyncedVersion = transform.Version;
         if (position == SyncedPosition && rotation == SyncedRotation)
         {
             return;
@@ -367,6 +378,7 @@ public sealed class Body : Component
         transform.Rotation = rotation;
         SyncedPosition = transform.Position;
         SyncedRotation = transform.Rotation;
+        SyncedVersion = transform.Version;
     }
 
     /// <summary>

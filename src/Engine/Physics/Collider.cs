@@ -30,6 +30,8 @@ public abstract class Collider : Component
     internal RigidBody? StaticBody;
     internal int Id;
     internal int ListIndex = -1;
+    internal int ChangedAtStep = -1;
+    internal int SyncedVersion = -1;
     internal bool GeometryDirty = true;
     internal Vector3 AppliedScale;
     internal Vector3 AppliedTranslation;

@@ -7,9 +7,10 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The pairs of colliders in contact and the enter and exit events they owe. Solid pairs are read from the physics
-/// library's contacts after each step. Trigger pairs are found here: the library's narrow phase never tests pairs
-/// without a dynamic body, and triggers are kept out of it, so every broad-phase pair that holds a trigger and at
-/// least one body is tested for overlap here, and known pairs are tested again until they part.
+/// library's contacts after each step. Trigger pairs with an awake dynamic side are overlaps the library's narrow
+/// phase reports (and is told to drop); it never tests pairs without a dynamic body, so colliders of awake kinematic
+/// bodies, and colliders just placed, moved while static or resized, are looked up in the broad phase here. A known
+/// trigger pair is tested again each step until it parts, unless both sides rest and neither changed.
 /// Events are delivered after the step: exits first, then trigger enters, then solid enters; for each pair the side
 /// that moved into the other is told first.
 /// </summary>
@@ -22,7 +23,9 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _exits = new();
     private readonly List<ContactEvent> _triggerEnters = new();
     private readonly List<ContactEvent> _solidEnters = new();
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _onCandidate;
+    private readonly List<(ColliderShape A, ColliderShape B)> _reported = new();
+    private readonly List<Collider> _changed = new();
+    private readonly List<IDynamicTreeProxy> _hits = new();
     private Pair[] _pairs = new Pair[64];
     private int _count;
     private int _stamp;
@@ -31,7 +34,6 @@ internal sealed class ContactTracker
     public ContactTracker(PhysicsWorld world)
     {
         _world = world;
-        _onCandidate = OnTriggerCandidate;
     }
 
     private enum EventKind : byte
@@ -42,7 +44,21 @@ internal sealed class ContactTracker
         SolidExit,
     }
 
-    public int PairCount => _count;
+    /// <summary>Called by the library's narrow phase, inside the step, for a trigger pair that overlaps.</summary>
+    public void Report(ColliderShape a, ColliderShape b) => _reported.Add((a, b));
+
+    /// <summary>Marks a collider whose overlaps must be looked up at the next detection, resting or not.</summary>
+    public void MarkChanged(Collider collider)
+    {
+        var next = _world.StepCount + 1;
+        if (collider.ChangedAtStep == next)
+        {
+            return;
+        }
+
+        collider.ChangedAtStep = next;
+        _changed.Add(collider);
+    }
 
     /// <summary>Brings the pairs up to date with the step just taken and queues their events.</summary>
     public void Detect()
@@ -63,7 +79,40 @@ internal sealed class ContactTracker
             }
         }
 
-        _world.Library.DynamicTree.EnumerateOverlaps(_onCandidate);
+        foreach (var (a, b) in _reported)
+        {
+            if (a.Owner.Shape == a && b.Owner.Shape == b && a.Owner.World != null && b.Owner.World != null)
+            {
+                TouchTrigger(a, b);
+            }
+        }
+
+        _reported.Clear();
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var rigid = bodies[i].Rigid;
+            if (rigid == null || rigid.MotionType != MotionType.Kinematic || !rigid.IsActive)
+            {
+                continue;
+            }
+
+            var colliders = bodies[i].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                FindTriggerPartners(colliders[c]);
+            }
+        }
+
+        foreach (var collider in _changed)
+        {
+            if (collider.World != null && collider.ChangedAtStep == _world.StepCount)
+            {
+                FindTriggerPartners(collider);
+            }
+        }
+
+        _changed.Clear();
 
         for (var i = _count - 1; i >= 0; i--)
         {
@@ -73,8 +122,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            // A trigger pair the broad phase has let go of (both asleep, say) may still overlap.
-            if (pair.Trigger && StillOverlapping(pair.A, pair.B))
+            if (pair.Trigger && (BothUnchangedAtRest(pair.A, pair.B) || StillOverlapping(pair.A, pair.B)))
             {
                 pair.Stamp = _stamp;
                 continue;
@@ -167,17 +215,46 @@ internal sealed class ContactTracker
         Touch(shape1.Owner, shape2.Owner, trigger: false, point, contact.Normal.ToNumerics());
     }
 
-    private void OnTriggerCandidate(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>Looks up the trigger pairs of one collider that the library's narrow phase does not test.</summary>
+    private void FindTriggerPartners(Collider collider)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b
-            || !(a.IsTrigger || b.IsTrigger)
-            || !(a.OnBody || b.OnBody)
-            || !_world.Layers.Meets(a.Layer, b.Layer)
-            || !ShapesOverlap(a, b))
+        var shape = collider.Shape;
+        if (shape == null || AwakeDynamic(shape))
         {
             return;
         }
 
+        _hits.Clear();
+        _world.Library.DynamicTree.Query(_hits, shape.WorldBoundingBox);
+        foreach (var proxy in _hits)
+        {
+            if (proxy is not ColliderShape other || other == shape || other.RigidBody == shape.RigidBody
+                || !(shape.IsTrigger || other.IsTrigger) || !(shape.OnBody || other.OnBody) || AwakeDynamic(other)
+                || !_world.Layers.Meets(shape.Layer, other.Layer) || !ShapesOverlap(shape, other))
+            {
+                continue;
+            }
+
+            TouchTrigger(shape, other);
+        }
+
+        _hits.Clear();
+    }
+
+    private static bool AwakeDynamic(ColliderShape shape)
+    {
+        var rigid = shape.RigidBody;
+        return rigid.MotionType == MotionType.Dynamic && rigid.IsActive;
+    }
+
+    /// <summary>Neither side moves nor was placed, moved or resized since the last step: the overlap stands.</summary>
+    private bool BothUnchangedAtRest(Collider a, Collider b) =>
+        Resting(a) && Resting(b) && a.ChangedAtStep != _world.StepCount && b.ChangedAtStep != _world.StepCount;
+
+    private static bool Resting(Collider collider) => collider.Host?.Rigid is not { IsActive: true };
+
+    private void TouchTrigger(ColliderShape a, ColliderShape b)
+    {
         var normal = CenterOf(b.WorldBoundingBox) - CenterOf(a.WorldBoundingBox);
         Touch(a.Owner, b.Owner, trigger: true, Vector3.Zero, normal);
     }

@@ -6,6 +6,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -33,8 +34,10 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     {
         _runtime = runtime;
         _world = new World { Gravity = new Vector3(0f, -9.81f, 0f).ToJitter() };
-        _world.BroadPhaseFilter = new SolidPairFilter(this);
         _contacts = new ContactTracker(this);
+        var filter = new PairFilter(this);
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
         Queries = new PhysicsQueries(this);
         _onLayersChanged = DropContactCaches;
         _layers.Changed += _onLayersChanged;
@@ -76,8 +79,6 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     internal World Library => _world;
 
     internal List<Body> Bodies => _bodies;
-
-    internal EngineRuntime Runtime => _runtime;
 
     /// <summary>
     /// Reads moved, turned and rescaled transforms into the bodies and colliders now. The world does this before each
@@ -255,6 +256,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
         collider.Shape.Layer = collider.Object.Layer;
         (collider.Host?.Rigid ?? collider.StaticBody)?.ClearContactCache();
+        _contacts.MarkChanged(collider);
     }
 
     private void Step()
@@ -300,6 +302,12 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         foreach (var body in _bodies)
         {
             body.Rigid?.ClearContactCache();
+        }
+
+        // Resting trigger pairs are not tested again unless a side changed: count every collider as changed.
+        foreach (var collider in _colliders)
+        {
+            _contacts.MarkChanged(collider);
         }
     }
 
@@ -354,6 +362,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         }
 
         _shapes[shape.ShapeId] = shape;
+        _contacts.MarkChanged(collider);
     }
 
     private void Detach(Collider collider)
@@ -384,6 +393,13 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     private void SyncCollider(Collider collider)
     {
+        var version = collider.Transform.Version;
+        if (version == collider.SyncedVersion && !collider.GeometryDirty)
+        {
+            return;
+        }
+
+        collider.SyncedVersion = version;
         if (collider.Host is { } body)
         {
             PlaceOnBody(collider, body, force: false);
@@ -405,6 +421,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             collider.StaticRotation = rotation;
             rigid.Position = position.ToJitter();
             rigid.Orientation = rotation.ToJitter();
+            _contacts.MarkChanged(collider);
         }
 
         PlaceStatic(collider, force: false);
@@ -422,6 +439,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         if (collider.StaticBody != null)
         {
             RefreshBounds(collider.Shape!);
+            _contacts.MarkChanged(collider);
         }
     }
 
@@ -461,6 +479,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             body.MassDirty = true;
             body.Rigid!.SetActivationState(true);
             RefreshBounds(collider.Shape!);
+            _contacts.MarkChanged(collider);
         }
     }
 
@@ -494,24 +513,36 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         list.RemoveAt(last);
     }
 
-    /// <summary>Keeps triggers out of the solver (their overlaps are found apart) and applies the layer table.</summary>
-    private sealed class SolidPairFilter : IBroadPhaseFilter
+    /// <summary>
+    /// Applies the layer table to the library's pairs, and takes trigger pairs out of its solver: their overlaps are
+    /// handed to the contact tracker instead of becoming contacts.
+    /// </summary>
+    private sealed class PairFilter : IBroadPhaseFilter, INarrowPhaseFilter
     {
         private readonly PhysicsWorld _owner;
 
-        public SolidPairFilter(PhysicsWorld owner)
+        public PairFilter(PhysicsWorld owner)
         {
             _owner = owner;
         }
 
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is ColliderShape a && proxyB is ColliderShape b && _owner._layers.Meets(a.Layer, b.Layer);
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
+            ref JVector normal, ref float penetration)
         {
-            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+            if (shapeA is not ColliderShape a || shapeB is not ColliderShape b || !(a.IsTrigger || b.IsTrigger))
             {
-                return false;
+                return true;
             }
 
-            return !a.IsTrigger && !b.IsTrigger && _owner._layers.Meets(a.Layer, b.Layer);
+            if (penetration >= 0f)
+            {
+                _owner._contacts.Report(a, b);
+            }
+
+            return false;
         }
     }
 }

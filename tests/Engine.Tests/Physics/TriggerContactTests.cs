@@ -101,4 +101,44 @@ public sealed class TriggerContactTests : IDisposable
 
         Assert.Empty(_scene.Journal);
     }
+
+    [Theory]
+    [InlineData("zone moved away", "enter exit")]
+    [InlineData("zone shrunk", "enter exit")]
+    [InlineData("layers kept apart", "enter exit")]
+    [InlineData("zone moved onto it", "enter exit enter")]
+    [InlineData("nothing", "enter")]
+    public void An_overlap_with_a_sleeping_body_stands_until_a_side_changes(string change, string expected)
+    {
+        var crate = _scene.Box("Crate", Vector3.Zero, Motion.Dynamic);
+        var zone = _scene.Ball("Zone", Vector3.Zero, Motion.Static, trigger: true, radius: 2f);
+        zone.Layer = 6;
+        _scene.Log(crate);
+        _scene.Run(2.5f);
+        Assert.True(crate.GetComponent<Body>()!.IsAsleep);
+
+        switch (change)
+        {
+            case "zone moved away":
+                zone.Transform.Position = new Vector3(10f, 0f, 0f);
+                break;
+            case "zone shrunk":
+                zone.GetComponent<SphereCollider>()!.Center = new Vector3(3f, 0f, 0f);
+                zone.GetComponent<SphereCollider>()!.Radius = 0.5f;
+                break;
+            case "layers kept apart":
+                _scene.World.Layers.SetMeets(0, 6, false);
+                break;
+            case "zone moved onto it":
+                zone.Transform.Position = new Vector3(10f, 0f, 0f);
+                _scene.Run(0.1f);
+                zone.Transform.Position = new Vector3(0.5f, 0f, 0f);
+                break;
+        }
+
+        _scene.Run(0.1f);
+
+        var heard = _scene.Journal.Select(e => e.Split(':')[1].Replace("trigger-", ""));
+        Assert.Equal(expected, string.Join(" ", heard));
+    }
 }
