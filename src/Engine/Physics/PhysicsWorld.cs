@@ -400,6 +400,15 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         }
 
         collider.SyncedVersion = version;
+
+        // Moved under another parent, the collider may now belong to another body, or to none.
+        if (FindBody(collider) != collider.Host)
+        {
+            Detach(collider);
+            Attach(collider);
+            return;
+        }
+
         if (collider.Host is { } body)
         {
             PlaceOnBody(collider, body, force: false);

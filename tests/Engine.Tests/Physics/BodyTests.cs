@@ -279,4 +279,24 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(new[] { "Crate:collision-enter:Ground", "Crate:collision-exit:Ground", "Crate:trigger-enter:Ground" },
             _scene.Journal);
     }
+
+    [Fact]
+    public void A_collider_moved_under_another_body_moves_with_that_body()
+    {
+        var left = _scene.Ball("Left", new Vector3(-5f, 0f, 0f), Motion.Kinematic);
+        var right = _scene.Ball("Right", new Vector3(5f, 0f, 0f), Motion.Kinematic);
+        var probe = _scene.Runtime.CreateObject("Probe", left.Transform);
+        probe.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+        probe.AddComponent<SphereCollider>();
+        _scene.Run(PhysicsScene.Step);
+        Assert.Same(left.GetComponent<Body>(), probe.GetComponent<Collider>()!.AttachedBody);
+
+        probe.Transform.SetParent(right.Transform, keepWorld: false);
+        right.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, 5f);
+        _scene.Run(1f);
+
+        Assert.Same(right.GetComponent<Body>(), probe.GetComponent<Collider>()!.AttachedBody);
+        Assert.True(_scene.World.Queries.RayCast(new Vector3(5f, 10f, 5f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(probe, hit.Object);
+    }
 }
