@@ -24,6 +24,12 @@ public sealed class Transform
 
     public SceneObject Object { get; }
 
+    /// <summary>
+    /// Goes up whenever this transform's world placement may have changed (its own values or any ancestor's), so
+    /// systems that mirror transforms (physics) can skip the unchanged ones cheaply.
+    /// </summary>
+    internal int Version { get; private set; }
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children.Count;
@@ -309,6 +315,7 @@ public sealed class Transform
         }
 
         _dirty = true;
+        Version++;
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();
