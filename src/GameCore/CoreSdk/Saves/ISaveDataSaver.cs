@@ -1,0 +1,6 @@
+namespace Morvel.Core.Saves;
+
+public interface ISaveDataSaver
+{
+    void SaveWithoutChangedNotification();
+}
