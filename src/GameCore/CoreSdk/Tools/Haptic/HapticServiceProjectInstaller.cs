@@ -9,11 +9,8 @@ public sealed class HapticServiceProjectInstaller : InstallerAsset
 {
     public override void Install(Bindings bindings) => bindings.BindInterface<IHapticService, HapticService>();
 
-    /// <summary>
-    /// Keeps the device's plain vibration referenced so that platform builds keep the permission it needs; it must
-    /// never run.
-    /// </summary>
-    private static void KeepVibrationPermission()
+    /// <summary>Never called: it only keeps a reference to the device's plain vibration.</summary>
+    private static void KeepPlainVibration()
     {
         EngineRuntime.RequireCurrent().Module<HapticDevice>().Play(HapticPattern.HeavyImpact, allowVibrationFallback: true);
         throw new InvalidOperationException("Never call this method!");
