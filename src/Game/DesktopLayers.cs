@@ -1,4 +1,5 @@
 using Engine.Desktop.Hosting;
+using Engine.Desktop.Rendering;
 
 namespace Game;
 
@@ -7,6 +8,7 @@ public static class DesktopLayers
 {
     public static IEnumerable<IDesktopLayer> Create()
     {
+        yield return new WorldLayer();
         yield return new StatusLayer();
     }
 }

@@ -11,5 +11,6 @@ public static class GameSetup
     public static void Configure(EngineRuntime runtime)
     {
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
+        runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }
 }
