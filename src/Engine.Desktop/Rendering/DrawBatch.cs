@@ -3,16 +3,17 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Objects of one mesh part, texture and light mode, drawn in one instanced call.</summary>
+/// <summary>Objects of one mesh part, texture, light mode and handedness, drawn in one instanced call.</summary>
 internal sealed class DrawBatch
 {
     private Matrix4x4[] _transforms = new Matrix4x4[64];
 
-    public DrawBatch(Mesh mesh, Texture2D texture, bool lit)
+    public DrawBatch(Mesh mesh, Texture2D texture, bool lit, bool mirrored)
     {
         Mesh = mesh;
         Texture = texture;
         Lit = lit;
+        Mirrored = mirrored;
     }
 
     public Mesh Mesh { get; }
@@ -20,6 +21,9 @@ internal sealed class DrawBatch
     public Texture2D Texture { get; }
 
     public bool Lit { get; }
+
+    /// <summary>Placed with a negative scale: drawn with the other face culled.</summary>
+    public bool Mirrored { get; }
 
     public int Count { get; private set; }
 

@@ -145,7 +145,10 @@ internal sealed class MeshLibrary : IDisposable
         }
         else
         {
+            // Raylib's file loader uploads the meshes twice and warns about it; the warning means nothing.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             var model = Raylib.LoadModel(file);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsModelValid(model) && model.MeshCount > 0)
             {
                 var parts = new Mesh[model.MeshCount];
@@ -162,7 +165,10 @@ internal sealed class MeshLibrary : IDisposable
                     }
                 }
 
-                mesh = new WorldMesh(parts, textures, Matrix4x4.Transpose(model.Transform), NextPartId(parts.Length)) { Model = model };
+                // Mesh files are right-handed (glTF's and most modelling tools'): mirrored across X they show in
+                // this world as authored, their right on the right.
+                var local = Matrix4x4.Transpose(model.Transform) * Matrix4x4.CreateScale(-1f, 1f, 1f);
+                mesh = new WorldMesh(parts, textures, local, NextPartId(parts.Length)) { Model = model };
             }
             else
             {

@@ -27,7 +27,7 @@ public sealed unsafe class WorldLayer : IDesktopLayer
     private readonly List<Renderer> _outlined = new();
     private readonly List<(Renderer Renderer, WorldMesh Mesh, Matrix4x4 Model, float Distance)> _transparent = new();
     private readonly List<(Renderer Renderer, WorldMesh Mesh, Matrix4x4 Model)> _overlaid = new();
-    private readonly Dictionary<(int Part, uint Texture, bool Lit), DrawBatch> _batches = new();
+    private readonly Dictionary<(int Part, uint Texture, bool Lit, bool Mirrored), DrawBatch> _batches = new();
     private readonly List<DrawBatch> _used = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
     private readonly Vector4[] _frustum = new Vector4[6];
@@ -251,6 +251,8 @@ public sealed unsafe class WorldLayer : IDesktopLayer
 
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // Clamped, or the stretched picture's top row blends in its bottom row.
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _hasTarget = true;
     }
 
@@ -355,6 +357,7 @@ public sealed unsafe class WorldLayer : IDesktopLayer
             drawn++;
             var objectToWorld = mesh.Local * renderer.Transform.LocalToWorld;
             var model = Matrix4x4.Transpose(objectToWorld);
+            var mirrored = objectToWorld.GetDeterminant() < 0f;
             var material = materials[0];
             if (material.IsTransparent)
             {
@@ -365,10 +368,10 @@ public sealed unsafe class WorldLayer : IDesktopLayer
             for (var p = 0; p < mesh.Parts.Length; p++)
             {
                 var texture = TextureOf(material, mesh, p, runtime);
-                var key = (mesh.FirstPartId + p, texture.Id, material.Lit);
+                var key = (mesh.FirstPartId + p, texture.Id, material.Lit, mirrored);
                 if (!_batches.TryGetValue(key, out var batch))
                 {
-                    batch = new DrawBatch(mesh.Parts[p], texture, material.Lit);
+                    batch = new DrawBatch(mesh.Parts[p], texture, material.Lit, mirrored);
                     _batches[key] = batch;
                 }
 
@@ -390,11 +393,17 @@ public sealed unsafe class WorldLayer : IDesktopLayer
         CulledRenderers = culled;
         foreach (var batch in _used)
         {
+            SetMirrored(batch.Mirrored);
             ShaderFor(batch.Texture).Draw(batch.Mesh, batch.Texture, batch.Lit, batch.Transforms, batch.Count);
             DrawCalls++;
             Triangles += batch.Mesh.TriangleCount * batch.Count;
         }
+
+        SetMirrored(false);
     }
+
+    /// <summary>A mirroring placement (a negative scale) turns the winding over once more.</summary>
+    private static void SetMirrored(bool mirrored) => Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
 
     private void DrawTransparent(EngineRuntime runtime)
     {
@@ -451,7 +460,8 @@ public sealed unsafe class WorldLayer : IDesktopLayer
 
                 // The far side of the hull, not written to depth; then the object again over the part of the hull
                 // that the pull brought in front of it, so only the rim stays.
-                Rlgl.SetCullFace(CullBack);
+                var mirrored = model.GetDeterminant() < 0f;
+                Rlgl.SetCullFace(mirrored ? CullFront : CullBack);
                 Rlgl.DisableDepthMask();
                 for (var p = 0; p < mesh.Parts.Length; p++)
                 {
@@ -471,6 +481,7 @@ public sealed unsafe class WorldLayer : IDesktopLayer
     private void DrawMaterials(Renderer renderer, WorldMesh mesh, Matrix4x4 model, EngineRuntime runtime, int firstMaterial)
     {
         var materials = renderer.Materials;
+        SetMirrored(model.GetDeterminant() < 0f);
         for (var m = firstMaterial; m < materials.Count; m++)
         {
             var material = materials[m];
@@ -488,6 +499,8 @@ public sealed unsafe class WorldLayer : IDesktopLayer
                 Triangles += mesh.Parts[p].TriangleCount;
             }
         }
+
+        SetMirrored(false);
     }
 
     private LitShader ShaderFor(Texture2D texture) => texture.Id == _white.Id ? _plain! : _textured!;

@@ -8,8 +8,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// A scene that shows what the world drawing can do: a ground plane, a row of lit primitives (red on the left,
-/// the outlined purple cube on the right), a capsule flashing through an appended blink material, and a ball that
-/// the follow camera keeps framed while it swings from side to side.
+/// the outlined purple cube and a wedge read from a mesh file on the right), a capsule flashing through an appended
+/// blink material, and a ball that the follow camera keeps framed while it swings from side to side.
 /// </summary>
 public static class RenderShowcase
 {
@@ -40,6 +40,10 @@ public static class RenderShowcase
         var outline = outlined.Object.AddComponent<Outline>();
         outline.Color = OutlineColor;
         outline.Width = 5f;
+
+        var wedge = AddShape(scene, "Wedge", PrimitiveShape.Cube, Color.FromHex("#2EC4C4"), new Vector3(7f, 0f, 8f));
+        wedge.MeshFile = "Models/Wedge";
+        wedge.Transform.LocalScale = new Vector3(1.5f, 1.2f, 1f);
 
         var ball = AddShape(scene, "Ball", PrimitiveShape.Sphere, Color.FromHex("#F2F2F5"), new Vector3(0f, 0.6f, 3f));
         ball.Transform.LocalScale = new Vector3(1.2f);

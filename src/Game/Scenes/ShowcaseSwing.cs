@@ -6,7 +6,7 @@ namespace Game.Scenes;
 /// <summary>Swings its object from side to side along X about where it started.</summary>
 public sealed class ShowcaseSwing : Component, IFrameUpdate
 {
-    [DesignerField] public float Amplitude = 3f;
+    [DesignerField] public float Amplitude = 2f;
     [DesignerField] public float Period = 5f;
 
     private Vector3 _start;
