@@ -22,9 +22,10 @@ public sealed class RenderBenchmark : IBenchmark
 
     public bool Run(BenchReport report)
     {
-        if (!DisplayProbe.HasDisplay(out var reason))
+        if (!DisplayProbe.HasDisplay(out _))
         {
-            Console.WriteLine($"  skipped: there is no display to open a window on. {reason}");
+            Console.WriteLine("  skipped: there is no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set);");
+            Console.WriteLine("  run it as: xvfb-run -a -s '-screen 0 1280x720x24' dotnet run -c Release --project bench -- render");
             return true;
         }
 

@@ -23,7 +23,7 @@ internal sealed class MeshLibrary : IDisposable
     private int _nextPartId;
 
     /// <summary>The level of detail for a mesh of a width on the screen, in pixels of the draw target.</summary>
-    public static int LevelFor(float pixels) => pixels < 24f ? 0 : pixels < 64f ? 1 : pixels < 200f ? 2 : 3;
+    public static int LevelFor(float pixels) => pixels < 20f ? 0 : pixels < 60f ? 1 : pixels < 180f ? 2 : 3;
 
     /// <summary>A renderer's mesh at a level of detail (mesh files have one level), or null when there is none to draw.</summary>
     public WorldMesh? Get(Renderer renderer, EngineRuntime runtime, int level = 2)

@@ -133,9 +133,18 @@ public sealed unsafe class WorldLayer : IDesktopLayer
         if (Drawers.Count > 0)
         {
             var context = new WorldDrawContext(runtime, ToCamera3D(camera), camera, width, height, scale);
-            foreach (var drawer in Drawers)
+            for (var i = 0; i < Drawers.Count; i++)
             {
-                drawer.DrawWorld(in context);
+                try
+                {
+                    Drawers[i].DrawWorld(in context);
+                }
+                catch (Exception ex)
+                {
+                    // One broken drawer must not take the world with it, nor fill the log every frame.
+                    runtime.Log.Exception(ex, $"{Drawers[i].GetType().Name}.DrawWorld (no longer drawn)");
+                    Drawers.RemoveAt(i--);
+                }
             }
         }
 
@@ -311,8 +320,10 @@ public sealed unsafe class WorldLayer : IDesktopLayer
             return false;
         }
 
+        // The built-in round shapes are one unit across: how many pixels that spans decides how round they must be.
         var distance = MathF.Max(Vector3.Distance(centre, _eye), 1e-3f);
-        mesh = _meshes.Get(renderer, runtime, MeshLibrary.LevelFor(2f * radius * _pixelsPerUnit / distance)) ?? coarse;
+        var across = MaxScale(renderer.Transform) * _pixelsPerUnit / distance;
+        mesh = _meshes.Get(renderer, runtime, MeshLibrary.LevelFor(across)) ?? coarse;
         return true;
     }
 
@@ -355,7 +366,7 @@ public sealed unsafe class WorldLayer : IDesktopLayer
             }
 
             drawn++;
-            var objectToWorld = mesh.Local * renderer.Transform.LocalToWorld;
+            var objectToWorld = mesh.ToWorld(renderer.Transform.LocalToWorld);
             var model = Matrix4x4.Transpose(objectToWorld);
             var mirrored = objectToWorld.GetDeterminant() < 0f;
             var material = materials[0];
@@ -455,7 +466,7 @@ public sealed unsafe class WorldLayer : IDesktopLayer
 
                 var radius = mesh.Radius * MaxScale(renderer.Transform);
 
-                var model = Matrix4x4.Transpose(mesh.Local * renderer.Transform.LocalToWorld);
+                var model = Matrix4x4.Transpose(mesh.ToWorld(renderer.Transform.LocalToWorld));
                 Raylib.SetShaderValue(_outlineShader, _depthPullLocation, radius * 0.6f, ShaderUniformDataType.Float);
 
                 // The far side of the hull, not written to depth; then the object again over the part of the hull

@@ -43,6 +43,9 @@ internal sealed class WorldMesh
     /// <summary>Mesh space to object space (row vectors).</summary>
     public Matrix4x4 Local { get; }
 
+    /// <summary>Mesh space to world space for an object placed by a matrix.</summary>
+    public Matrix4x4 ToWorld(in Matrix4x4 objectToWorld) => Local.IsIdentity ? objectToWorld : Local * objectToWorld;
+
     /// <summary>Bounding box centres of the parts, in mesh space: the outline pushes its hull away from these.</summary>
     public Vector3[] PartCentres { get; }
 

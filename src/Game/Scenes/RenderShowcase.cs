@@ -7,9 +7,10 @@ using Engine.Scenes;
 namespace Game.Scenes;
 
 /// <summary>
-/// A scene that shows what the world drawing can do: a ground plane, a row of lit primitives (red on the left,
-/// the outlined purple cube and a wedge read from a mesh file on the right), a capsule flashing through an appended
-/// blink material, and a ball that the follow camera keeps framed while it swings from side to side.
+/// A scene that shows what the world drawing can do: a ground plane, a row of lit primitives (red on the left, a
+/// textured sphere, the outlined purple cube and a wedge read from a mesh file on the right), a capsule flashing
+/// through an appended blink material, and a ball that the follow camera keeps framed while it swings from side to
+/// side.
 /// </summary>
 public static class RenderShowcase
 {
@@ -31,7 +32,8 @@ public static class RenderShowcase
 
         AddShape(scene, "Red Cube", PrimitiveShape.Cube, Color.FromHex("#D9342B"), new Vector3(-5f, 0.5f, 8f))
             .Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
-        AddShape(scene, "Orange Sphere", PrimitiveShape.Sphere, Color.FromHex("#F08A24"), new Vector3(-3f, 0.5f, 8f));
+        AddShape(scene, "Orange Sphere", PrimitiveShape.Sphere, Color.FromHex("#F08A24"), new Vector3(-3f, 0.5f, 8f))
+            .Material!.Texture = "Textures/Checker";
         AddShape(scene, "Yellow Cylinder", PrimitiveShape.Cylinder, Color.FromHex("#E8C93A"), new Vector3(-1f, 1f, 8f));
         var capsule = AddShape(scene, "Flashing Capsule", PrimitiveShape.Capsule, Color.FromHex("#3FAE4F"), new Vector3(1f, 1f, 8f));
         capsule.Object.AddComponent<ShowcaseBlink>();
