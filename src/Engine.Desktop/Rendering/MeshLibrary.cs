@@ -23,7 +23,7 @@ internal sealed class MeshLibrary : IDisposable
     private int _nextPartId;
 
     /// <summary>The level of detail for a mesh of a width on the screen, in pixels of the draw target.</summary>
-    public static int LevelFor(float pixels) => pixels < 20f ? 0 : pixels < 60f ? 1 : pixels < 180f ? 2 : 3;
+    public static int LevelFor(float pixels) => pixels < 20f ? 0 : pixels < 40f ? 1 : pixels < 120f ? 2 : 3;
 
     /// <summary>A renderer's mesh at a level of detail (mesh files have one level), or null when there is none to draw.</summary>
     public WorldMesh? Get(Renderer renderer, EngineRuntime runtime, int level = 2)
@@ -114,7 +114,7 @@ internal sealed class MeshLibrary : IDisposable
         {
             PrimitiveShape.Sphere => MeshBuilder.Capsule(0.5f, 0f, slices, Math.Max(2, slices * 3 / 8)).Upload(),
             PrimitiveShape.Cylinder => MeshBuilder.Cylinder(0.5f, 2f, slices).Upload(),
-            PrimitiveShape.Capsule => MeshBuilder.Capsule(0.5f, 1f, slices, Math.Max(2, slices / 4)).Upload(),
+            PrimitiveShape.Capsule => MeshBuilder.Capsule(0.5f, 1f, slices, Math.Max(2, slices * 3 / 8)).Upload(),
             PrimitiveShape.Cone => MeshBuilder.Cone(0.5f, 1f, slices).Upload(),
             PrimitiveShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
             _ => Raylib.GenMeshCube(1f, 1f, 1f),

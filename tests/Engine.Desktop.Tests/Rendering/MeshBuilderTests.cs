@@ -22,7 +22,7 @@ public sealed class MeshBuilderTests
     private static MeshBuilder Build(string shape, int slices) => shape switch
     {
         "sphere" => MeshBuilder.Capsule(0.5f, 0f, slices, Math.Max(2, slices * 3 / 8)),
-        "capsule" => MeshBuilder.Capsule(0.5f, 1f, slices, Math.Max(2, slices / 4)),
+        "capsule" => MeshBuilder.Capsule(0.5f, 1f, slices, Math.Max(2, slices * 3 / 8)),
         "cylinder" => MeshBuilder.Cylinder(0.5f, 2f, slices),
         _ => MeshBuilder.Cone(0.5f, 1f, slices),
     };
