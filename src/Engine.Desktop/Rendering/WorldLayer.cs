@@ -12,12 +12,11 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world through the main camera into a target of the window's size times the render scale, then
-/// stretches it over the window (at full scale straight into the window); layers after this one (the interface)
-/// draw at full size on top. Opaque renderers
-/// first, batched by mesh, then the extra materials over them, then outlines, then see-through renderers from far
-/// to near, then the <see cref="Drawers"/>. The game's world has +Z forward, which Raylib's right-handed space would
-/// show with +X on the left; the projection flips depth instead, so +X shows on the right and the triangles'
-/// winding turns over (the culled face is swapped to match).
+/// stretches it over the window (at full scale it draws straight into the window); layers after this one (the
+/// interface) draw at full size on top. Opaque renderers come first, batched by mesh, then the extra materials over
+/// them, then outlines, then see-through renderers from far to near, then the <see cref="Drawers"/>. The game's
+/// world has +Z forward, which Raylib's right-handed space would show with +X on the left; the projection flips
+/// depth instead, so +X shows on the right and the triangles' winding turns over (the culled face is swapped).
 /// </summary>
 public sealed unsafe class WorldLayer : IDesktopLayer
 {
@@ -484,7 +483,11 @@ public sealed unsafe class WorldLayer : IDesktopLayer
 
                 Rlgl.EnableDepthMask();
                 Rlgl.SetCullFace(CullFront);
-                DrawMaterials(renderer, mesh, model, runtime, firstMaterial: 0);
+                if (!renderer.Materials[0].IsTransparent)
+                {
+                    // See-through renderers are drawn over their hull later, in their own pass.
+                    DrawMaterials(renderer, mesh, model, runtime, firstMaterial: 0);
+                }
             }
         }
     }

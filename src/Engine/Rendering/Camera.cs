@@ -16,6 +16,12 @@ public sealed class Camera : Component
     [DesignerField] public float FarClip = 500f;
     [DesignerField] public Color Background = new(0.53f, 0.75f, 0.92f);
 
+    /// <summary>
+    /// The transform the <see cref="CameraDirector"/> places; null places the camera's own. With the camera under
+    /// its rig, moving the camera inside the rig (a shake, a punch) shows on top of the virtual cameras' placement.
+    /// </summary>
+    [DesignerField] public Transform? Rig;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float VerticalFieldOfView => FieldOfView;
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Loop;
 
@@ -6,8 +7,8 @@ namespace Engine.Rendering;
 /// <summary>
 /// Places the main <see cref="Camera"/> from the live <see cref="VirtualCamera"/>s after all movement of each frame.
 /// A change of the winning camera blends from the old placement to the new one, both kept moving with their targets,
-/// over the blend time in real time (so a switch during a pause still completes). With no live virtual camera the
-/// real camera is left where it is, free for code to move.
+/// over the blend time in real time (so a switch during a pause still completes). It places the camera's rig when it
+/// has one, else the camera itself. With no live virtual camera the camera is left where it is, free for code to move.
 /// </summary>
 public sealed class CameraDirector : IEngineModule
 {
@@ -43,6 +44,9 @@ public sealed class CameraDirector : IEngineModule
     }
 
     internal void Remove(VirtualCamera camera) => _live.Remove(camera);
+
+    private static Transform Placed(Camera camera) =>
+        camera.Rig is { } rig && !rig.Object.IsDestroyed ? rig : camera.Transform;
 
     private VirtualCamera? Choose()
     {
@@ -98,7 +102,7 @@ public sealed class CameraDirector : IEngineModule
         _placed = camera;
         if (camera != null)
         {
-            camera.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+            Placed(camera).SetPositionAndRotation(pose.Position, pose.Rotation);
             camera.FieldOfView = pose.FieldOfView;
         }
     }
@@ -122,7 +126,8 @@ public sealed class CameraDirector : IEngineModule
         }
 
         // With no virtual camera before, the blend starts from wherever the camera was left.
-        var still = new CameraPose(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+        var placed = Placed(camera);
+        var still = new CameraPose(placed.Position, placed.Rotation, camera.FieldOfView);
         _blend = _blend != null
             ? new Blend(_blend, null, still, to, duration)
             : new Blend(null, from, still, to, duration);

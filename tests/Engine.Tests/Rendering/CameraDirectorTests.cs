@@ -120,6 +120,24 @@ public sealed class CameraDirectorTests
     }
 
     [Fact]
+    public void A_camera_under_its_rig_shows_its_own_moves_on_top_of_the_placement()
+    {
+        using var host = new HeadlessHost();
+        var rig = host.Runtime.CreateObject("Camera Rig");
+        var camera = host.Runtime.CreateObject("Camera", rig.Transform).AddComponent<Camera>();
+        camera.Rig = rig.Transform;
+        var fixedView = Virtual(host, "Fixed", new Vector3(0f, 5f, -10f), 10);
+        fixedView.Transform.Rotation = QuaternionMath.Euler(0f, 90f, 0f);
+        host.Step();
+        Near(new Vector3(0f, 5f, -10f), camera.Transform.Position);
+
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        host.Step();
+        Near(new Vector3(0f, 5f, -10f), rig.Transform.Position);
+        Near(new Vector3(1f, 5f, -10f), camera.Transform.Position);
+    }
+
+    [Fact]
     public void Look_at_aims_the_camera_and_a_target_that_is_gone_leaves_it_where_it_was()
     {
         using var host = new HeadlessHost();
