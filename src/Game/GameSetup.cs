@@ -25,6 +25,7 @@ public static class GameSetup
         runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }
 
     /// <summary>A broken installers file is logged rather than thrown, so the content check can still report it.</summary>
