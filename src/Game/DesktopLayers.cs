@@ -1,6 +1,7 @@
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
+using Engine.Desktop.Particles;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 
@@ -13,8 +14,12 @@ public static class DesktopLayers
     {
         yield return new AudioLayer();
         yield return new DesktopInputLayer();
-        yield return new WorldLayer();
+        var particles = new ParticleRenderer();
+        var world = new WorldLayer();
+        world.Drawers.Add(new ParticleWorldDrawer(particles));
+        yield return world;
         yield return new UiLayer();
+        yield return new ParticleCanvasLayer(particles);
         yield return new StatusLayer();
     }
 }

@@ -18,13 +18,10 @@ public sealed class ParticleRenderer : IDisposable
     private bool _hasTexture;
 
     /// <summary>
-    /// Turns an engine world position into the 3D pass's space. By default X is mirrored, as the world renderer
-    /// does so that +X shows on the right.
+    /// Call inside the world's 3D pass. Quads are built from the camera's own right and up axes: the pass mirrors the
+    /// world through its projection, so the library's billboards would face the wrong way.
     /// </summary>
-    public Func<Vector3, Vector3> ToDrawSpace { get; set; } = static p => new Vector3(-p.X, p.Y, p.Z);
-
-    /// <summary>Call between BeginMode3D and EndMode3D with the camera of that pass.</summary>
-    public void DrawWorld(EngineRuntime runtime, Camera3D camera)
+    public void DrawWorld(EngineRuntime runtime, Vector3 cameraRight, Vector3 cameraUp)
     {
         var systems = runtime.TryGetModule<ParticleSimulator>()?.WorldSystems;
         if (systems == null || systems.Count == 0)
@@ -37,6 +34,9 @@ public sealed class ParticleRenderer : IDisposable
         // Particles are see-through: test against the scene's depth but do not write it, so none hides another.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         try
         {
             foreach (var system in systems)
@@ -45,20 +45,38 @@ public sealed class ParticleRenderer : IDisposable
                 var scale = system.ScaleFactor;
                 foreach (ref readonly var particle in system.Particles)
                 {
-                    var position = ToDrawSpace(Vector3.Transform(particle.Position, toWorld));
                     var size = system.SizeOf(particle) * scale;
-                    if (size > 0f)
+                    if (size <= 0f)
                     {
-                        Raylib.DrawBillboard(camera, _texture, position, size, ToRaylib(system.ColorOf(particle)));
+                        continue;
                     }
+
+                    var centre = Vector3.Transform(particle.Position, toWorld);
+                    var right = cameraRight * (size * 0.5f);
+                    var up = cameraUp * (size * 0.5f);
+                    var c = ToRaylib(system.ColorOf(particle));
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Vertex(centre - right - up, 0f, 1f);
+                    Vertex(centre + right - up, 1f, 1f);
+                    Vertex(centre + right + up, 1f, 0f);
+                    Vertex(centre - right + up, 0f, 0f);
                 }
             }
         }
         finally
         {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     /// <summary>Call in the screen's 2D drawing; emitter positions are screen pixels from the lower-left corner.</summary>
