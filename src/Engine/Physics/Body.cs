@@ -21,6 +21,7 @@ public sealed class Body : Component
     [DesignerField] private float _mass = 1f;
     [DesignerField] private bool _isKinematic;
     [DesignerField] private bool _useGravity = true;
+    [DesignerField] private bool _lockRotation;
 
     // World bookkeeping, owned by PhysicsWorld.
     internal PhysicsWorld? World;
@@ -37,6 +38,7 @@ public sealed class Body : Component
 
     private bool _motionDirty;
     private bool _gravityDirty;
+    private bool _lockDirty;
     private bool _velocitySet;
     private bool _angularVelocitySet;
     private Vector3 _velocity;
@@ -93,6 +95,20 @@ public sealed class Body : Component
         {
             _useGravity = value;
             _gravityDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Contacts, torques and angular velocity leave a locked body's rotation alone; setting its transform's
+    /// rotation still turns it. A switch takes effect at the next step.
+    /// </summary>
+    public bool LockRotation
+    {
+        get => _lockRotation;
+        set
+        {
+            _lockRotation = value;
+            _lockDirty = true;
         }
     }
 
@@ -204,6 +220,7 @@ public sealed class Body : Component
         rigid.Tag = this;
         rigid.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rigid.AffectedByGravity = _useGravity;
+        rigid.AllowedMotion = _lockRotation ? MotionAxes.Linear : MotionAxes.All;
         rigid.Damping = (0f, AngularDamping);
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
@@ -214,6 +231,7 @@ public sealed class Body : Component
         _bodyRotation = rigid.Orientation.ToNumerics();
         _motionDirty = false;
         _gravityDirty = false;
+        _lockDirty = false;
         MassDirty = true;
         StepVelocity = Vector3.Zero;
     }
@@ -279,6 +297,12 @@ public sealed class Body : Component
         {
             _gravityDirty = false;
             rigid.AffectedByGravity = _useGravity;
+        }
+
+        if (_lockDirty)
+        {
+            _lockDirty = false;
+            rigid.AllowedMotion = _lockRotation ? MotionAxes.Linear : MotionAxes.All;
         }
 
         if (MassDirty)

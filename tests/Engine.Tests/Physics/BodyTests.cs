@@ -147,6 +147,37 @@ public sealed class BodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ball_slid_over_the_ground_turns_only_when_its_rotation_is_not_locked(bool locked)
+    {
+        _scene.Ground();
+        var ball = _scene.Ball("Ball", new Vector3(0f, 0.5f, 0f), Motion.Dynamic);
+        var body = ball.GetComponent<Body>()!;
+        body.UseGravity = true;
+        body.LockRotation = locked;
+        body.Velocity = new Vector3(0f, 0f, 5f);
+
+        _scene.Run(0.5f);
+
+        Assert.True(ball.Transform.Position.Z > 1f, $"ball at {ball.Transform.Position}");
+        if (!locked)
+        {
+            Assert.True(body.AngularVelocity.Length() > 1f, $"spin {body.AngularVelocity}");
+            return;
+        }
+
+        Assert.Equal(Quaternion.Identity, ball.Transform.Rotation);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+
+        // It still turns where its transform is turned.
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        ball.Transform.Rotation = turned;
+        _scene.Run(PhysicsScene.Step);
+        Assert.True(Quaternion.Dot(turned, ball.Transform.Rotation) > 0.9999f, $"rotation {ball.Transform.Rotation}");
+    }
+
+    [Theory]
     [InlineData(ForceKind.Force, 0.04f)]
     [InlineData(ForceKind.Acceleration, 0.08f)]
     [InlineData(ForceKind.Impulse, 2f)]
