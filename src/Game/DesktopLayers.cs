@@ -1,6 +1,7 @@
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 
 namespace Game;
@@ -12,6 +13,7 @@ public static class DesktopLayers
     {
         yield return new AudioLayer();
         yield return new DesktopInputLayer();
+        yield return new WorldLayer();
         yield return new UiLayer();
         yield return new StatusLayer();
     }

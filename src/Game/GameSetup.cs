@@ -1,8 +1,10 @@
 using Engine.Audio;
+using Engine.Content;
 using Engine.Hosting;
 using Engine.Injection;
 using Game.Audio;
 using Game.Scenes;
+using Morvel.Core.DI;
 
 namespace Game;
 
@@ -13,10 +15,33 @@ public static class GameSetup
 
     public static void Configure(EngineRuntime runtime)
     {
+        // Content files name the game's component and data types. A reference no code uses is dropped at build,
+        // so touch the game's assembly to keep it among those the content loader searches.
+        _ = typeof(InjectStarter).Assembly;
+
         // Before any scene loads: scenes are injected as they become current.
-        runtime.Module<InjectionModule>();
+        var injection = runtime.Module<InjectionModule>();
+        AddProjectInstallers(runtime, injection);
         runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
+    }
+
+    /// <summary>A broken installers file is logged rather than thrown, so the content check can still report it.</summary>
+    private static void AddProjectInstallers(EngineRuntime runtime, InjectionModule injection)
+    {
+        try
+        {
+            var list = runtime.Assets.Load<ProjectContextInstallers>(ProjectContextInstallers.Path);
+            if (list != null)
+            {
+                injection.ProjectInstallers.AddRange(list.Installers.OfType<InstallerAsset>());
+            }
+        }
+        catch (ContentException ex)
+        {
+            runtime.Log.Exception(ex, "reading the project installers");
+        }
     }
 }

@@ -11,6 +11,8 @@ public sealed class DesktopHost
     private int _appliedFrameRate = int.MinValue;
     private bool _captureThisFrame;
     private bool _captured;
+    private bool _open;
+    private int _frames;
 
     public DesktopHost(EngineRuntime runtime, DesktopOptions options)
     {
@@ -25,6 +27,43 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
     public int Run()
     {
+        var opened = Open();
+        if (opened != 0)
+        {
+            return opened;
+        }
+
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                RunFrame();
+                if (_options.Frames.HasValue && _frames >= _options.Frames.Value)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            Close();
+        }
+
+        if (_options.ScreenshotPath != null && !_captured)
+        {
+            Console.Error.WriteLine($"No screenshot was written to '{_options.ScreenshotPath}': the window closed before the last frame.");
+            return 4;
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Opens the window and the layers; returns 0, or the exit code of the failure (2: no display, 3: no window).
+    /// With <see cref="RunFrame"/> and <see cref="Close"/> a caller can drive the frames itself (benchmarks).
+    /// </summary>
+    public int Open()
+    {
         if (!DisplayProbe.HasDisplay(out var reason))
         {
             Console.Error.WriteLine(reason);
@@ -32,7 +71,8 @@ public sealed class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on a software renderer it costs several milliseconds a frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,52 +88,45 @@ public sealed class DesktopHost
         }
 
         _runtime.RenderHook = DrawFrame;
-        var frames = 0;
-        var firstFrame = true;
-        try
-        {
-            while (!Raylib.WindowShouldClose())
-            {
-                ApplyFrameRate();
-                _runtime.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // A phone pauses the app when it leaves the screen; on a desktop that is a lost focus or a minimise.
-                var focused = Raylib.IsWindowFocused();
-                _runtime.App.RaiseFocus(focused);
-                _runtime.App.RaisePause(!focused || Raylib.IsWindowMinimized());
-                foreach (var layer in Layers)
-                {
-                    layer.BeforeFrame(_runtime);
-                }
-
-                frames++;
-                _captureThisFrame = _options.ScreenshotPath != null && _options.Frames.HasValue && frames >= _options.Frames.Value;
-                _runtime.RunFrame(firstFrame ? 0f : Raylib.GetFrameTime());
-                firstFrame = false;
-                if (_options.Frames.HasValue && frames >= _options.Frames.Value)
-                {
-                    break;
-                }
-            }
-        }
-        finally
-        {
-            _runtime.App.RaiseQuit();
-            _runtime.RenderHook = null;
-            foreach (var layer in Layers)
-            {
-                layer.Close();
-            }
-
-            Raylib.CloseWindow();
-        }
-
-        if (_options.ScreenshotPath != null && !_captured)
-        {
-            Console.Error.WriteLine($"No screenshot was written to '{_options.ScreenshotPath}': the window closed before the last frame.");
-            return 4;
-        }
-
+        _open = true;
         return 0;
+    }
+
+    /// <summary>Runs one frame of the game loop on the real clock and shows it.</summary>
+    public void RunFrame()
+    {
+        ApplyFrameRate();
+        _runtime.Display.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A phone pauses the app when it leaves the screen; on a desktop that is a lost focus or a minimise.
+        var focused = Raylib.IsWindowFocused();
+        _runtime.App.RaiseFocus(focused);
+        _runtime.App.RaisePause(!focused || Raylib.IsWindowMinimized());
+        foreach (var layer in Layers)
+        {
+            layer.BeforeFrame(_runtime);
+        }
+
+        _frames++;
+        _captureThisFrame = _options.ScreenshotPath != null && _options.Frames.HasValue && _frames >= _options.Frames.Value;
+        _runtime.RunFrame(_frames == 1 ? 0f : Raylib.GetFrameTime());
+    }
+
+    public void Close()
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        _open = false;
+        _runtime.App.RaiseQuit();
+        _runtime.RenderHook = null;
+        foreach (var layer in Layers)
+        {
+            layer.Close();
+        }
+
+        Raylib.CloseWindow();
     }
 
     private void ApplyFrameRate()

@@ -183,6 +183,29 @@ public sealed class ContentLoader : IEngineModule
         }
     }
 
+    /// <summary>True when the file at a resource path is a data file; interface fields accept those by path.</summary>
+    internal bool IsDataFile(string path)
+    {
+        var full = _runtime.Assets.FindFile(path, ".json");
+        if (full == null)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(full), JsonOptions);
+            var root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var kind)
+                && kind.ValueKind == JsonValueKind.String && kind.GetString() == "data";
+        }
+        catch (Exception ex) when (ex is JsonException or IOException)
+        {
+            // Read as a template instead, which reports what is wrong with the file.
+            return false;
+        }
+    }
+
     /// <summary>The "kind" of a content file's root object, or null after reporting why it has none.</summary>
     internal string? KindOf(JsonElement root, string file, List<ContentError> errors)
     {

@@ -66,9 +66,17 @@ internal sealed class ContentValidator
                         return true;
                     });
                     break;
+                case ".obj" or ".gltf" or ".glb":
+                    // Mesh files are decoded by the desktop; here they only have to be there and not be empty.
+                    if (new FileInfo(fullPath).Length == 0)
+                    {
+                        _errors.Add(new ContentError(name, string.Empty, string.Empty, "the mesh file is empty"));
+                    }
+
+                    break;
                 default:
                     _errors.Add(new ContentError(name, string.Empty, string.Empty,
-                        $"'{extension}' is not a content file kind (.json, .png, .wav, .ogg, .ttf)"));
+                        $"'{extension}' is not a content file kind (.json, .png, .wav, .ogg, .ttf, .obj, .gltf, .glb)"));
                     break;
             }
         }

@@ -12,7 +12,7 @@ namespace Engine.Content;
 /// <summary>Turns a JSON value into a value of a field's type, reporting every mismatch to the file.</summary>
 internal sealed class ValueReader
 {
-    private static readonly HashSet<string> RefKeys = new(StringComparer.Ordinal) { "ref", "path" };
+    private static readonly HashSet<string> RefKeys = new(StringComparer.Ordinal) { "ref", "path", "component" };
     private static readonly HashSet<string> InlineDataKeys = new(StringComparer.Ordinal) { "type", "fields" };
     private static readonly HashSet<string> MaskKeys = new(StringComparer.Ordinal) { "layers" };
 
@@ -455,6 +455,23 @@ internal sealed class ValueReader
     private bool TryReadTemplateReference(string path, Type type, Site site, out object? value)
     {
         value = null;
+        if (type.IsInterface && _file.Loader.IsDataFile(path))
+        {
+            var asset = _file.Loader.ResolveAsset(path, typeof(DataAsset), _file, site);
+            if (asset == null)
+            {
+                return false;
+            }
+
+            if (!type.IsInstanceOfType(asset))
+            {
+                return Fail(site, $"data asset '{path}' is a {asset.GetType().Name}, which does not implement {type.Name}");
+            }
+
+            value = asset;
+            return true;
+        }
+
         var root = _file.Loader.ResolveTemplate(path, _file, site);
         if (root == null)
         {
@@ -470,7 +487,7 @@ internal sealed class ValueReader
         var members = JsonObjectKeys.Read(json, _file, site, RefKeys, "a reference");
         if (!members.TryGetValue("ref", out var idElement) || idElement.ValueKind != JsonValueKind.String)
         {
-            return Fail(site, "a reference inside the file is {\"ref\": \"id\"} (with an optional \"path\" below it)");
+            return Fail(site, "a reference inside the file is {\"ref\": \"id\"} (with an optional \"path\" below it and an optional \"component\" class)");
         }
 
         if (_file.Ids == null)
@@ -504,6 +521,11 @@ internal sealed class ValueReader
             what = $"'{id}/{path}'";
         }
 
+        if (members.TryGetValue("component", out var componentElement))
+        {
+            return TryPickNamedComponent(target as SceneObject ?? ((Component)target).Object, componentElement, type, site, what, out value);
+        }
+
         if (target is Component component)
         {
             if (type.IsInstanceOfType(component))
@@ -520,6 +542,30 @@ internal sealed class ValueReader
         }
 
         return TryPick((SceneObject)target, type, site, what, out value);
+    }
+
+    /// <summary>A component named by class, for fields of a wider type (a list of components) and placed templates.</summary>
+    private bool TryPickNamedComponent(SceneObject obj, JsonElement name, Type type, Site site, string what, out object? value)
+    {
+        value = null;
+        if (name.ValueKind != JsonValueKind.String)
+        {
+            return Expected(site, "a component class name", name);
+        }
+
+        var found = ContentLoader.Types.Find(name.GetString()!, typeof(Component), out var error);
+        if (found == null)
+        {
+            return Fail(site, error!);
+        }
+
+        if (!type.IsAssignableFrom(found))
+        {
+            return Fail(site, $"{found.Name} is not a {type.Name}");
+        }
+
+        value = obj.GetComponent(found);
+        return value != null || Fail(site, $"{what} has no {found.Name} component");
     }
 
     private bool TryPick(SceneObject obj, Type type, Site site, string what, out object? value)

@@ -1,0 +1,6 @@
+namespace GameCore.Game.Runner.Modules;
+
+/// <summary>The runner's jump.</summary>
+public class RunnerJumpModule : RunnerModule
+{
+}
