@@ -197,4 +197,22 @@ public sealed class SceneChangerTests
         stage.Runtime.Scenes.LoadNow("Awake");
         Assert.Equal(Engine.Platform.Display.NeverSleep, stage.Runtime.Display.SleepTimeout);
     }
+
+    [Fact]
+    public void The_game_s_scene_item_puts_its_screens_under_the_canvas_marked_as_the_main_one()
+    {
+        using var stage = new LoadingStage();
+        stage.Runtime.Scenes.Register("Game", scene =>
+        {
+            Engine.UI.UiBuilder.CreateCanvas(scene, "Overlay");
+            var main = Engine.UI.UiBuilder.CreateCanvas(scene, "MainCanvas");
+            main.Object.AddComponent<Morvel.Core.UI.CanvasRef>();
+            scene.CreateObject("SceneItem").AddComponent<GameSceneItem>();
+        });
+
+        stage.Runtime.Scenes.LoadNow("Game");
+
+        var screen = stage.ScreenIn<PostLoadingScreen>(stage.Active)!;
+        Assert.Equal("MainCanvas", screen.Transform.Parent!.Object.Name);
+    }
 }
