@@ -1,6 +1,7 @@
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
+using Engine.Desktop.Particles;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 
@@ -13,8 +14,10 @@ public static class DesktopLayers
     {
         yield return new AudioLayer();
         yield return new DesktopInputLayer();
-        yield return new WorldLayer();
+        var world = new WorldLayer();
+        yield return world;
         yield return new UiLayer();
+        yield return new ParticleLayer(world);
         yield return new StatusLayer();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Particles;
 using Raylib_cs;
@@ -7,10 +8,10 @@ using EngineColor = Engine.Mathematics.Color;
 namespace Engine.Desktop.Particles;
 
 /// <summary>
-/// Draws the active particle emitters as soft round quads: world systems facing the camera inside a 3D pass,
-/// interface emitters on the screen. It only reads the emitters.
+/// Draws the active particle emitters as soft round quads: world systems facing the camera inside the world
+/// layer's 3D pass (<see cref="ParticleLayer"/>), interface emitters over the whole screen. It only reads the emitters.
 /// </summary>
-public sealed class ParticleRenderer : IDisposable
+public sealed class ParticleRenderer : IWorldDrawer, IDisposable
 {
     private const int TextureSize = 64;
 
@@ -18,15 +19,12 @@ public sealed class ParticleRenderer : IDisposable
     private bool _hasTexture;
 
     /// <summary>
-    /// Turns an engine world position into the 3D pass's space. By default X is mirrored, as the world renderer
-    /// does so that +X shows on the right.
+    /// Draws the world systems inside the world layer's 3D pass (this renderer is one of its drawers). Quads are
+    /// built from the camera's own axes, since the pass draws the world mirrored.
     /// </summary>
-    public Func<Vector3, Vector3> ToDrawSpace { get; set; } = static p => new Vector3(-p.X, p.Y, p.Z);
-
-    /// <summary>Call between BeginMode3D and EndMode3D with the camera of that pass.</summary>
-    public void DrawWorld(EngineRuntime runtime, Camera3D camera)
+    public void DrawWorld(in WorldDrawContext context)
     {
-        var systems = runtime.TryGetModule<ParticleSimulator>()?.WorldSystems;
+        var systems = context.Runtime.TryGetModule<ParticleSimulator>()?.WorldSystems;
         if (systems == null || systems.Count == 0)
         {
             return;
@@ -37,6 +35,7 @@ public sealed class ParticleRenderer : IDisposable
         // Particles are see-through: test against the scene's depth but do not write it, so none hides another.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         try
         {
             foreach (var system in systems)
@@ -45,11 +44,11 @@ public sealed class ParticleRenderer : IDisposable
                 var scale = system.ScaleFactor;
                 foreach (ref readonly var particle in system.Particles)
                 {
-                    var position = ToDrawSpace(Vector3.Transform(particle.Position, toWorld));
                     var size = system.SizeOf(particle) * scale;
                     if (size > 0f)
                     {
-                        Raylib.DrawBillboard(camera, _texture, position, size, ToRaylib(system.ColorOf(particle)));
+                        var position = Vector3.Transform(particle.Position, toWorld);
+                        DrawQuad(position, context.Right * (size * 0.5f), context.Up * (size * 0.5f), ToRaylib(system.ColorOf(particle)));
                     }
                 }
             }
@@ -57,6 +56,7 @@ public sealed class ParticleRenderer : IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
     }
@@ -100,6 +100,26 @@ public sealed class ParticleRenderer : IDisposable
             Raylib.UnloadTexture(_texture);
             _hasTexture = false;
         }
+    }
+
+    private void DrawQuad(Vector3 centre, Vector3 right, Vector3 up, Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Corner(centre - right + up, 0f, 0f);
+        Corner(centre - right - up, 0f, 1f);
+        Corner(centre + right - up, 1f, 1f);
+        Corner(centre + right + up, 1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector3 point, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(point.X, point.Y, point.Z);
     }
 
     private static Color ToRaylib(EngineColor c)

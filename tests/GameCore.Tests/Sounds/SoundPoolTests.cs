@@ -154,4 +154,28 @@ public sealed class SoundPoolTests
         Assert.Equal(1f, stage.Item.source.Pitch);
         Assert.True(stage.Item.source.IsAudible);
     }
+
+    [Fact]
+    public void A_pool_woken_with_its_scene_finds_its_switched_on_item_and_skips_a_switched_off_one()
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.Runtime.Scenes.Register("Pools", scene =>
+        {
+            var pool = scene.CreateObject("Pops");
+            var off = scene.CreateObject("Off", pool.Transform, active: false);
+            off.AddComponent<SoundSource>().Clip = new SoundClip("Off", 0.2f);
+            off.AddComponent<SoundItem>();
+            var on = scene.CreateObject("On", pool.Transform);
+            on.AddComponent<SoundSource>().Clip = new SoundClip("On", 0.2f);
+            on.AddComponent<SoundItem>();
+            pool.AddComponent<SoundPool>();
+        });
+        host.Runtime.Scenes.LoadNow("Pools");
+        var pops = host.Runtime.Scenes.Active.FindFirst<SoundPool>()!;
+
+        pops.PlaySound();
+
+        Assert.Equal("On", pops.soundItem!.Object.Name);
+        Assert.True(pops.soundItem.source!.IsPlaying);
+    }
 }

@@ -12,8 +12,12 @@ public class SoundPool : Component, ISoundPool
     private SoundItem? _soundItemCached;
     private SimplePool<SoundItem>? _soundPool;
 
-    /// <summary>The first active sound item on this object or below it.</summary>
-    public SoundItem? soundItem => _soundItemCached ??= Object.GetComponentInChildren<SoundItem>();
+    /// <summary>
+    /// The first sound item on this object or below it that is switched on with all its parents. The pool prepares
+    /// itself as it wakes, before its children count as active, so the look-up goes by their switches.
+    /// </summary>
+    public SoundItem? soundItem => _soundItemCached ??= Object.GetComponentsInChildren<SoundItem>(includeInactive: true)
+        .FirstOrDefault(item => item.Object.ActiveInChain);
 
     /// <summary>Every member made so far is either free (listed here) or out playing.</summary>
     public SimplePool<SoundItem>? pool => _soundPool;
