@@ -14,10 +14,12 @@ public static class DesktopLayers
     {
         yield return new AudioLayer();
         yield return new DesktopInputLayer();
+        var particles = new ParticleRenderer();
         var world = new WorldLayer();
+        world.Drawers.Add(new ParticleWorldDrawer(particles));
         yield return world;
         yield return new UiLayer();
-        yield return new ParticleLayer(world);
+        yield return new ParticleCanvasLayer(particles);
         yield return new StatusLayer();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Desktop.Rendering;
 using Engine.Hosting;
 using Engine.Particles;
 using Raylib_cs;
@@ -8,10 +7,10 @@ using EngineColor = Engine.Mathematics.Color;
 namespace Engine.Desktop.Particles;
 
 /// <summary>
-/// Draws the active particle emitters as soft round quads: world systems facing the camera inside the world
-/// layer's 3D pass (<see cref="ParticleLayer"/>), interface emitters over the whole screen. It only reads the emitters.
+/// Draws the active particle emitters as soft round quads: world systems facing the camera inside a 3D pass,
+/// interface emitters on the screen. It only reads the emitters.
 /// </summary>
-public sealed class ParticleRenderer : IWorldDrawer, IDisposable
+public sealed class ParticleRenderer : IDisposable
 {
     private const int TextureSize = 64;
 
@@ -19,12 +18,12 @@ public sealed class ParticleRenderer : IWorldDrawer, IDisposable
     private bool _hasTexture;
 
     /// <summary>
-    /// Draws the world systems inside the world layer's 3D pass (this renderer is one of its drawers). Quads are
-    /// built from the camera's own axes, since the pass draws the world mirrored.
+    /// Call inside the world's 3D pass. Quads are built from the camera's own right and up axes: the pass mirrors the
+    /// world through its projection, so the library's billboards would face the wrong way.
     /// </summary>
-    public void DrawWorld(in WorldDrawContext context)
+    public void DrawWorld(EngineRuntime runtime, Vector3 cameraRight, Vector3 cameraUp)
     {
-        var systems = context.Runtime.TryGetModule<ParticleSimulator>()?.WorldSystems;
+        var systems = runtime.TryGetModule<ParticleSimulator>()?.WorldSystems;
         if (systems == null || systems.Count == 0)
         {
             return;
@@ -36,6 +35,8 @@ public sealed class ParticleRenderer : IWorldDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(_texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         try
         {
             foreach (var system in systems)
@@ -45,23 +46,43 @@ public sealed class ParticleRenderer : IWorldDrawer, IDisposable
                 foreach (ref readonly var particle in system.Particles)
                 {
                     var size = system.SizeOf(particle) * scale;
-                    if (size > 0f)
+                    if (size <= 0f)
                     {
-                        var position = Vector3.Transform(particle.Position, toWorld);
-                        DrawQuad(position, context.Right * (size * 0.5f), context.Up * (size * 0.5f), ToRaylib(system.ColorOf(particle)));
+                        continue;
                     }
+
+                    var centre = Vector3.Transform(particle.Position, toWorld);
+                    var right = cameraRight * (size * 0.5f);
+                    var up = cameraUp * (size * 0.5f);
+                    var c = ToRaylib(system.ColorOf(particle));
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Vertex(centre - right - up, 0f, 1f);
+                    Vertex(centre + right - up, 1f, 1f);
+                    Vertex(centre + right + up, 1f, 0f);
+                    Vertex(centre - right + up, 0f, 0f);
                 }
             }
         }
         finally
         {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
     }
 
-    /// <summary>Call in the screen's 2D drawing; emitter positions are screen pixels from the lower-left corner.</summary>
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>
+    /// Call in the screen's 2D drawing; emitter positions are screen pixels from the lower-left corner. Emitters
+    /// with a <see cref="UiParticleVisual"/> are left out: the interface draws them in canvas order.
+    /// </summary>
     public void DrawCanvas(EngineRuntime runtime)
     {
         var emitters = runtime.TryGetModule<ParticleSimulator>()?.UiEmitters;
@@ -75,6 +96,11 @@ public sealed class ParticleRenderer : IWorldDrawer, IDisposable
         var source = new Rectangle(0, 0, TextureSize, TextureSize);
         foreach (var emitter in emitters)
         {
+            if (emitter.GetComponent<UiParticleVisual>() != null)
+            {
+                continue;
+            }
+
             var origin = emitter.Transform.Position;
             var scale = emitter.ScaleFactor;
             foreach (ref readonly var particle in emitter.Particles)
@@ -100,26 +126,6 @@ public sealed class ParticleRenderer : IWorldDrawer, IDisposable
             Raylib.UnloadTexture(_texture);
             _hasTexture = false;
         }
-    }
-
-    private void DrawQuad(Vector3 centre, Vector3 right, Vector3 up, Color color)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(_texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(centre - right + up, 0f, 0f);
-        Corner(centre - right - up, 0f, 1f);
-        Corner(centre + right - up, 1f, 1f);
-        Corner(centre + right + up, 1f, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(Vector3 point, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(point.X, point.Y, point.Z);
     }
 
     private static Color ToRaylib(EngineColor c)

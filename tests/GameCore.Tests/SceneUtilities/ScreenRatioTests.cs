@@ -48,7 +48,7 @@ public sealed class ScreenRatioTests : SceneFixture
     {
         Runtime.Display.SetSize(750, 1000);
         var rig = Create("Rig");
-        var framing = rig.AddComponent<FramingProbe>();
+        var framing = rig.AddComponent<Engine.Rendering.VirtualCamera>();
         var adapter = rig.AddComponent<CameraDistanceByScreenRatio>();
         Designer.Set(adapter, "_lowerRemap", 20f);
         Designer.Set(adapter, "_upperRemap", 30f);

@@ -1,18 +1,17 @@
-using Engine.Core;
-using Morvel.Core.Utilities;
+using Engine.Rendering;
 
 namespace TobrenCore.Game.Tiny.AdaptByScreenRatio;
 
-/// <summary>Sets the framing distance of the camera rig on its object by the screen ratio's value.</summary>
+/// <summary>Sets the framing distance of the virtual camera on its object by the screen ratio's value.</summary>
 public sealed class CameraDistanceByScreenRatio : TinyAdaptByScreenRatio
 {
-    private Component? _vCamCached;
-    private ICameraFraming? _framingCached;
+    private VirtualCamera? _vCamCached;
+    private VirtualCamera? _framingCached;
 
-    /// <summary>The rig component on this object.</summary>
-    public Component? vCam => _vCamCached ??= GetComponent<ICameraFraming>() as Component;
+    public VirtualCamera? vCam => _vCamCached ??= GetComponent<VirtualCamera>();
 
-    public ICameraFraming? framing => _framingCached ??= vCam as ICameraFraming;
+    /// <summary>The part of the rig that holds the framing distance; our virtual camera holds it itself.</summary>
+    public VirtualCamera? framing => _framingCached ??= vCam;
 
     protected override void SetValue(float value)
     {
