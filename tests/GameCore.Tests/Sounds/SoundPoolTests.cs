@@ -178,4 +178,26 @@ public sealed class SoundPoolTests
         Assert.Equal("On", pops.soundItem!.Object.Name);
         Assert.True(pops.soundItem.source!.IsPlaying);
     }
+
+    [Fact]
+    public void The_pitch_randomizer_varies_each_play_within_its_percentage_of_the_set_up_pitch()
+    {
+        using var stage = new SoundStage();
+        var starter = stage.Runtime.CreateObject("Starter").AddComponent<Morvel.Core.DI.InjectStarter>();
+        Support.TestInjector.Inject(starter);
+        stage.Item.source!.Pitch = 2f;
+        var randomizer = stage.Item.Object.AddComponent<SoundItemPitchRandomizer>();
+        Support.TestInjector.Inject(randomizer, starter);
+        stage.Host.Step(4);
+
+        var pitches = new HashSet<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            stage.Item.Play();
+            pitches.Add(stage.Item.source.Pitch);
+        }
+
+        Assert.All(pitches, p => Assert.InRange(p, 1.8f, 2.2f));
+        Assert.True(pitches.Count > 10);
+    }
 }
