@@ -22,10 +22,19 @@ public static class GameSetup
         // Before any scene loads: scenes are injected as they become current.
         var injection = runtime.Module<InjectionModule>();
         AddProjectInstallers(runtime, injection);
-        runtime.Assets.Register(SoundPaths.Mixer, Mixer.CreateStandard());
+        RegisterMixer(runtime);
         runtime.Scenes.Register(StartScene.Name, StartScene.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
+    }
+
+    /// <summary>The mixer is made in code; content files reach it and its groups by path.</summary>
+    private static void RegisterMixer(EngineRuntime runtime)
+    {
+        var mixer = Mixer.CreateStandard();
+        runtime.Assets.Register(SoundPaths.Mixer, mixer);
+        runtime.Assets.Register(SoundPaths.SoundsGroup, mixer.FindGroup("Sounds")!);
+        runtime.Assets.Register(SoundPaths.MusicGroup, mixer.FindGroup("Music")!);
     }
 
     /// <summary>A broken installers file is logged rather than thrown, so the content check can still report it.</summary>

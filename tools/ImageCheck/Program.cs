@@ -20,23 +20,23 @@ for (var i = 1; i < args.Length; i++)
             break;
         case "--expect":
             var text = args[++i];
-            var spec = text;
+            var pattern = text;
             var minPixels = 50;
             var tolerance = 24;
-            if (spec.Contains('@'))
+            if (pattern.Contains('@'))
             {
-                minPixels = int.Parse(spec[(spec.IndexOf('@') + 1)..], CultureInfo.InvariantCulture);
-                spec = spec[..spec.IndexOf('@')];
+                minPixels = int.Parse(pattern[(pattern.IndexOf('@') + 1)..], CultureInfo.InvariantCulture);
+                pattern = pattern[..pattern.IndexOf('@')];
             }
 
-            if (spec.Contains('~'))
+            if (pattern.Contains('~'))
             {
-                tolerance = int.Parse(spec[(spec.IndexOf('~') + 1)..], CultureInfo.InvariantCulture);
-                spec = spec[..spec.IndexOf('~')];
+                tolerance = int.Parse(pattern[(pattern.IndexOf('~') + 1)..], CultureInfo.InvariantCulture);
+                pattern = pattern[..pattern.IndexOf('~')];
             }
 
-            spec = spec.TrimStart('#');
-            var rgb = Convert.ToUInt32(spec, 16);
+            pattern = pattern.TrimStart('#');
+            var rgb = Convert.ToUInt32(pattern, 16);
             expectations.Add(((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, tolerance, minPixels, text));
             break;
         default:

@@ -108,7 +108,8 @@ public sealed class DesktopHost
 
         _frames++;
         _captureThisFrame = _options.ScreenshotPath != null && _options.Frames.HasValue && _frames >= _options.Frames.Value;
-        _runtime.RunFrame(_frames == 1 ? 0f : Raylib.GetFrameTime());
+        var delta = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
+        _runtime.RunFrame(_frames == 1 ? 0f : delta);
     }
 
     public void Close()

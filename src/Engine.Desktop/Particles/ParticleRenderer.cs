@@ -79,7 +79,10 @@ public sealed class ParticleRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    /// <summary>Call in the screen's 2D drawing; emitter positions are screen pixels from the lower-left corner.</summary>
+    /// <summary>
+    /// Call in the screen's 2D drawing; emitter positions are screen pixels from the lower-left corner. Emitters
+    /// with a <see cref="UiParticleVisual"/> are left out: the interface draws them in canvas order.
+    /// </summary>
     public void DrawCanvas(EngineRuntime runtime)
     {
         var emitters = runtime.TryGetModule<ParticleSimulator>()?.UiEmitters;
@@ -93,6 +96,11 @@ public sealed class ParticleRenderer : IDisposable
         var source = new Rectangle(0, 0, TextureSize, TextureSize);
         foreach (var emitter in emitters)
         {
+            if (emitter.GetComponent<UiParticleVisual>() != null)
+            {
+                continue;
+            }
+
             var origin = emitter.Transform.Position;
             var scale = emitter.ScaleFactor;
             foreach (ref readonly var particle in emitter.Particles)

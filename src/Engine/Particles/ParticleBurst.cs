@@ -1,4 +1,10 @@
+using Engine.Core;
+
 namespace Engine.Particles;
 
-/// <summary>A number of particles emitted at once, <see cref="Time"/> seconds into each emission cycle.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
+/// <summary>
+/// A number of particles emitted at once, <see cref="Time"/> seconds into each emission cycle. Files give it as
+/// <c>{ "Time": 0, "Count": 12 }</c>.
+/// </summary>
+[Serializable]
+public record struct ParticleBurst([field: DesignerField] float Time, [field: DesignerField] int Count);

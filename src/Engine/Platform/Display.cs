@@ -5,6 +5,12 @@ namespace Engine.Platform;
 /// <summary>The screen as game code sees it. Hosts write the size; game code sets the rest.</summary>
 public sealed class Display
 {
+    /// <summary>A <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>A <see cref="SleepTimeout"/> that leaves screen sleep to the system's setting.</summary>
+    public const int SystemSetting = -2;
+
     private float _renderScale = 1f;
 
     public int Width { get; private set; } = 1280;
@@ -17,8 +23,8 @@ public sealed class Display
     /// <summary>Frames per second the host aims for; 0 or less runs uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Screen-sleep mode; kept for game code, no effect on a desktop.</summary>
-    public int SleepTimeout { get; set; }
+    /// <summary>Screen-sleep mode (<see cref="NeverSleep"/>, <see cref="SystemSetting"/>); kept for game code, no effect on a desktop.</summary>
+    public int SleepTimeout { get; set; } = SystemSetting;
 
     /// <summary>Scale of the 3D world's draw target, 0.25..1; the interface always draws at full size.</summary>
     public float RenderScale

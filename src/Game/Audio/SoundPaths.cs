@@ -5,6 +5,10 @@ public static class SoundPaths
 {
     public const string Mixer = "Audio/MainMixer";
 
+    /// <summary>The mixer's groups, by which sound sources name their output in content files.</summary>
+    public const string SoundsGroup = Mixer + "/Sounds";
+    public const string MusicGroup = Mixer + "/Music";
+
     public const string Click = "Sounds/Click";
     public const string Pop = "Sounds/Pop";
     public const string Whoosh = "Sounds/Whoosh";

@@ -18,6 +18,9 @@ public static class RenderShowcase
 
     public static readonly Color OutlineColor = Color.FromHex("#FFD21F");
 
+    /// <summary>The rage aura effect, shown as the ball's sparks.</summary>
+    public const string RageAura = "Templates/Effects/RageAura";
+
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
@@ -50,9 +53,9 @@ public static class RenderShowcase
         var ball = AddShape(scene, "Ball", PrimitiveShape.Sphere, Color.FromHex("#F2F2F5"), new Vector3(0f, 0.6f, 3f));
         ball.Transform.LocalScale = new Vector3(1.2f);
         ball.Object.AddComponent<ShowcaseSwing>();
-        var sparks = scene.CreateObject("Sparks", ball.Transform);
+        var sparks = scene.Runtime.Instantiate(scene.Runtime.Assets.Load<SceneObject>(RageAura)!, ball.Transform);
+        sparks.Name = "Sparks";
         sparks.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        Game.Effects.ParticlePresets.Rage(sparks.AddComponent<Engine.Particles.ParticleSystem>());
 
         var overview = scene.CreateObject("Overview Camera").AddComponent<VirtualCamera>();
         overview.Transform.LocalPosition = new Vector3(0f, 9f, -6f);
