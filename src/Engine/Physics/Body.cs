@@ -296,7 +296,15 @@ public sealed class Body : Component
         if (_gravityDirty)
         {
             _gravityDirty = false;
-            rigid.AffectedByGravity = _useGravity;
+            if (rigid.AffectedByGravity != _useGravity)
+            {
+                rigid.AffectedByGravity = _useGravity;
+
+                // The library prepares each step's gravity at the end of the step before, so a switch would act a
+                // step late; forces never reach the library (they are velocity changes here), so gravity is all of it.
+                var library = World!.Library;
+                rigid.Data.DeltaVelocity = _useGravity ? library.Gravity * (dt / library.SubstepCount) : JVector.Zero;
+            }
         }
 
         if (_lockDirty)

@@ -146,6 +146,24 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(0f, dynamic.GetComponent<Body>()!.Velocity.Length(), 4);
     }
 
+    [Fact]
+    public void Gravity_switched_off_or_on_acts_from_the_very_next_step()
+    {
+        var ball = _scene.Ball("Ball", new Vector3(0f, 50f, 0f), Motion.Dynamic);
+        var body = ball.GetComponent<Body>()!;
+        body.UseGravity = true;
+        _scene.Run(0.2f);
+
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 12f, 0f);
+        _scene.Run(PhysicsScene.Step);
+        Assert.Equal(12f, body.Velocity.Y, 4);
+
+        body.UseGravity = true;
+        _scene.Run(PhysicsScene.Step);
+        Assert.Equal(12f - 9.81f * PhysicsScene.Step, body.Velocity.Y, 4);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -33,6 +33,7 @@ public sealed class RunnerStage : IDisposable
         Host.Runtime.Scenes.Register("Stage", scene =>
         {
             var context = scene.CreateObject("Context").AddComponent<SceneContext>();
+            Context = context;
             context.BoundComponents.Add(scene.CreateObject("Starter").AddComponent<InjectStarter>());
 
             var canvas = UiBuilder.CreateCanvas(scene, "Canvas");
@@ -64,6 +65,7 @@ public sealed class RunnerStage : IDisposable
             scene.CreateObject("Health", runner.Transform).AddComponent<HealthModule>();
             var probe = scene.CreateObject("GroundCheck", runner.Transform);
             var modules = scene.CreateObject("Modules", runner.Transform);
+            Modules = modules;
             Size = modules.AddComponent<SizeModule>();
             Movement = modules.AddComponent<RunnerPhysicsMovementModule>();
             Designer.Set(Movement, "_baseSpeed", baseSpeed);
@@ -81,6 +83,11 @@ public sealed class RunnerStage : IDisposable
     public HeadlessHost Host { get; } = new();
 
     public SimpleJoystickDynamicHandler Stick { get; private set; } = null!;
+
+    public SceneContext Context { get; private set; } = null!;
+
+    /// <summary>The runner's child that carries the size and movement modules.</summary>
+    public SceneObject Modules { get; private set; } = null!;
 
     public SceneObject Ground { get; private set; } = null!;
 
