@@ -5,13 +5,14 @@ using Engine.Injection;
 using Game.Audio;
 using Game.Scenes;
 using Morvel.Core.DI;
+using Morvel.Core.Misc;
 
 namespace Game;
 
 /// <summary>Wires the game's scenes and engine modules into a runtime, the same way for every host.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = StartScene.Name;
+    public const string FirstScene = SceneNames.gameScene;
 
     public static void Configure(EngineRuntime runtime)
     {
@@ -23,7 +24,7 @@ public static class GameSetup
         var injection = runtime.Module<InjectionModule>();
         AddProjectInstallers(runtime, injection);
         RegisterMixer(runtime);
-        runtime.Scenes.Register(StartScene.Name, StartScene.Build);
+        runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }

@@ -20,6 +20,9 @@ public abstract class SceneItem : Component
 
     public const float OptimizerSampleInterval = 0.1f;
 
+    // A wait holds no state of its own, so one serves every sample: the loop allocates nothing while it runs.
+    private static readonly Wait SampleWait = Wait.Seconds(OptimizerSampleInterval);
+
     [DesignerField] private int _iterationsToActualize = 100;
     [DesignerField] private float _minFps = 30f;
     [DesignerField] private float _maxFps = 55f;
@@ -114,7 +117,7 @@ public abstract class SceneItem : Component
         while (true)
         {
             AddSample(Time.FrameUnscaledDeltaTime);
-            yield return Wait.Seconds(OptimizerSampleInterval);
+            yield return SampleWait;
         }
     }
 }

@@ -8,7 +8,7 @@ public class MovementSounds : RunnerModule, IFrameUpdate
 {
     private const float FadeDuration = 0.1f;
 
-    [DesignerField] private SoundItem? _moveSound = null;
+    [DesignerField] private SoundItem _moveSound = null!;
 
     private bool _moveSoundPlaying;
 
@@ -16,11 +16,6 @@ public class MovementSounds : RunnerModule, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
-        if (_moveSound == null)
-        {
-            return;
-        }
-
         var grounded = view.movementModule.IsGrounded();
         if (grounded && !_moveSoundPlaying)
         {

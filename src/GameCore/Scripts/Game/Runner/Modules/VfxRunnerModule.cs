@@ -16,14 +16,14 @@ public class VfxRunnerModule : RunnerModule
     private const float PickScale = 0.5f;
     private const float PickHeight = 0.5f;
 
-    [DesignerField] private ParticlePool? _pickHealthPool = null;
-    [DesignerField] private ParticlePool? _pickShieldPool = null;
-    [DesignerField] private ParticlePool? _pickMagnetPool = null;
-    [DesignerField] private ParticlePool? _pickSpeedPool = null;
-    [DesignerField] private ParticlePool? _sizeUpgradePool = null;
-    [DesignerField] private SceneObject? _shieldVfx = null;
-    [DesignerField] private SceneObject? _magnetVfx = null;
-    [DesignerField] private SceneObject? _rageModeVfx = null;
+    [DesignerField] private ParticlePool _pickHealthPool = null!;
+    [DesignerField] private ParticlePool _pickShieldPool = null!;
+    [DesignerField] private ParticlePool _pickMagnetPool = null!;
+    [DesignerField] private ParticlePool _pickSpeedPool = null!;
+    [DesignerField] private ParticlePool _sizeUpgradePool = null!;
+    [DesignerField] private SceneObject _shieldVfx = null!;
+    [DesignerField] private SceneObject _magnetVfx = null!;
+    [DesignerField] private SceneObject _rageModeVfx = null!;
 
     private readonly Blocker _shieldSenders;
     private readonly Blocker _magnetSenders;
@@ -45,28 +45,16 @@ public class VfxRunnerModule : RunnerModule
     public void OnPickSpeed() => OnPick(_pickSpeedPool);
 
     /// <summary>Plays above the runner at the same world size whatever the runner's size.</summary>
-    public void OnPick(ParticlePool? pool)
+    public void OnPick(ParticlePool pool)
     {
-        if (pool == null)
-        {
-            return;
-        }
-
         var size = view.sizeModule.size;
         pool.Transform.LocalScale = new Vector3(PickScale / size);
         pool.Play(Transform.Position + Vector3.UnitY * (view.sphereCollider.Radius * size + PickHeight));
     }
 
     /// <summary>Plays at the runner's base.</summary>
-    public void OnSizeUpgrade()
-    {
-        if (_sizeUpgradePool == null)
-        {
-            return;
-        }
-
+    public void OnSizeUpgrade() =>
         _sizeUpgradePool.Play(Transform.Position - Vector3.UnitY * (view.sphereCollider.Radius * view.sizeModule.size));
-    }
 
     public void ActivateShield(object sender) => ActivateEffect(sender, _shieldSenders, _shieldVfx);
 
@@ -80,27 +68,24 @@ public class VfxRunnerModule : RunnerModule
 
     public void DeactivateRageMode(object sender) => DeactivateEffect(sender, _rageModeSenders, _rageModeVfx);
 
-    private void ActivateEffect(object sender, Blocker blocker, SceneObject? effect)
+    private void ActivateEffect(object sender, Blocker blocker, SceneObject effect)
     {
-        if (effect != null)
+        effect.SetActive(true);
+        if (!blocker.isBlocked)
         {
-            effect.SetActive(true);
-            if (!blocker.isBlocked)
-            {
-                // A shrink still running would switch the object off again when it ends.
-                Runtime.Tweens().StopOnTarget(effect.Transform);
-                effect.Transform.ScaleTo(Vector3.One, EffectScaleDuration).Eased(Ease.OutBack);
-            }
+            // A shrink still running would switch the object off again when it ends.
+            Runtime.Tweens().StopOnTarget(effect.Transform);
+            effect.Transform.ScaleTo(Vector3.One, EffectScaleDuration).Eased(Ease.OutBack);
         }
 
         blocker.Add(sender);
     }
 
     /// <summary>Shrinks and switches off the object when no sender is left, also when it was never shown.</summary>
-    private void DeactivateEffect(object sender, Blocker blocker, SceneObject? effect)
+    private void DeactivateEffect(object sender, Blocker blocker, SceneObject effect)
     {
         blocker.Remove(sender);
-        if (blocker.isBlocked || effect == null)
+        if (blocker.isBlocked)
         {
             return;
         }
