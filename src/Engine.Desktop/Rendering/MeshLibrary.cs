@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Desktop.Graphics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
@@ -51,27 +52,7 @@ internal sealed class MeshLibrary : IDisposable
             return known;
         }
 
-        Texture2D? texture = null;
-        var file = runtime.Assets.FindFile(path, ImageExtensions);
-        if (file == null)
-        {
-            runtime.Log.Warning($"No image '{path}' under the content folder; drawn without a texture.");
-        }
-        else
-        {
-            var loaded = Raylib.LoadTexture(file);
-            if (Raylib.IsTextureValid(loaded))
-            {
-                Raylib.GenTextureMipmaps(ref loaded);
-                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
-                texture = loaded;
-            }
-            else
-            {
-                runtime.Log.Warning($"The image '{file}' could not be read; drawn without a texture.");
-            }
-        }
-
+        var texture = TextureFiles.Load(runtime.Assets.FindFile(path, ImageExtensions), path, runtime.Log);
         _textures[path] = texture;
         return texture;
     }

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Desktop.Graphics;
 using Engine.Platform;
 using Raylib_cs;
 
@@ -24,27 +25,7 @@ public sealed class TextureCache : IDisposable
             return cached;
         }
 
-        Texture2D? texture = null;
-        var file = _assets.FindFile(path, ".png");
-        if (file == null)
-        {
-            _log.Warning($"No sprite '{path}' under the content folder; drawing its plain colour.");
-        }
-        else
-        {
-            var loaded = Raylib.LoadTexture(file);
-            if (Raylib.IsTextureValid(loaded))
-            {
-                Raylib.GenTextureMipmaps(ref loaded);
-                Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
-                texture = loaded;
-            }
-            else
-            {
-                _log.Warning($"The sprite '{file}' could not be loaded.");
-            }
-        }
-
+        var texture = TextureFiles.Load(_assets.FindFile(path, ".png"), path, _log);
         _textures[path] = texture;
         return texture;
     }
