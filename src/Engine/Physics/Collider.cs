@@ -107,86 +107,46 @@ public abstract class Collider : Component
 
     internal void RaiseTriggerEntered(Contact contact)
     {
-        var components = Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ITriggerContactHandler handler && components[i].IsActiveAndEnabled)
-            {
-                try
-                {
-                    handler.TriggerEntered(contact);
-                }
-                catch (Exception ex)
-                {
-                    Report(ex, components[i], "trigger enter");
-                }
-            }
-        }
-
+        Notify<ITriggerContactHandler, Contact>(contact, static (h, c) => h.TriggerEntered(c), "trigger enter");
         Publish(_triggerEnters, contact, "trigger enter");
     }
 
     internal void RaiseTriggerExited(Contact contact)
     {
-        var components = Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ITriggerContactHandler handler && components[i].IsActiveAndEnabled)
-            {
-                try
-                {
-                    handler.TriggerExited(contact);
-                }
-                catch (Exception ex)
-                {
-                    Report(ex, components[i], "trigger exit");
-                }
-            }
-        }
-
+        Notify<ITriggerContactHandler, Contact>(contact, static (h, c) => h.TriggerExited(c), "trigger exit");
         Publish(_triggerExits, contact, "trigger exit");
     }
 
     internal void RaiseCollisionEntered(CollisionInfo collision)
     {
-        var components = Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ICollisionContactHandler handler && components[i].IsActiveAndEnabled)
-            {
-                try
-                {
-                    handler.CollisionEntered(collision);
-                }
-                catch (Exception ex)
-                {
-                    Report(ex, components[i], "collision enter");
-                }
-            }
-        }
-
+        Notify<ICollisionContactHandler, CollisionInfo>(collision, static (h, c) => h.CollisionEntered(c), "collision enter");
         Publish(_collisionEnters, collision, "collision enter");
     }
 
     internal void RaiseCollisionExited(CollisionInfo collision)
     {
+        Notify<ICollisionContactHandler, CollisionInfo>(collision, static (h, c) => h.CollisionExited(c), "collision exit");
+        Publish(_collisionExits, collision, "collision exit");
+    }
+
+    /// <summary>Calls the live handler components of this object; one that throws is reported and the rest still hear.</summary>
+    private void Notify<THandler, T>(T value, Action<THandler, T> call, string what) where THandler : class
+    {
         var components = Object.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ICollisionContactHandler handler && components[i].IsActiveAndEnabled)
+            if (components[i] is THandler handler && components[i].IsActiveAndEnabled)
             {
                 try
                 {
-                    handler.CollisionExited(collision);
+                    call(handler, value);
                 }
                 catch (Exception ex)
                 {
-                    Report(ex, components[i], "collision exit");
+                    Report(ex, components[i], what);
                 }
             }
         }
-
-        Publish(_collisionExits, collision, "collision exit");
     }
 
     private void Publish<T>(Subject<T>? subject, T value, string what)
