@@ -339,36 +339,16 @@ internal sealed class ValueReader
 
     private bool TryReadArray(JsonElement json, Type type, Site site, out object? value)
     {
-        value = null;
-        if (json.ValueKind == JsonValueKind.Null)
-        {
-            return true;
-        }
-
-        if (json.ValueKind != JsonValueKind.Array)
-        {
-            return Expected(site, "a list", json);
-        }
-
         var elementType = type.GetElementType()!;
-        var array = Array.CreateInstance(elementType, json.GetArrayLength());
-        var ok = true;
-        var i = 0;
-        foreach (var item in json.EnumerateArray())
+        var ok = TryReadList(json, typeof(List<>).MakeGenericType(elementType), site, out var list);
+        if (list is IList items)
         {
-            if (TryRead(item, elementType, site.Item(i), out var element))
-            {
-                array.SetValue(element, i);
-            }
-            else
-            {
-                ok = false;
-            }
-
-            i++;
+            var array = Array.CreateInstance(elementType, items.Count);
+            items.CopyTo(array, 0);
+            list = array;
         }
 
-        value = array;
+        value = list;
         return ok;
     }
 

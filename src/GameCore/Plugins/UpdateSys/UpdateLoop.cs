@@ -67,22 +67,8 @@ internal sealed class UpdateLoop : IEngineModule
     }
 
     /// <summary>Built like the fixed pass but never installed: late members are not called.</summary>
-    internal void DoLateUpdate()
-    {
-        LateUpdates.ApplyBuffers();
-        var dt = _runtime.Time.FrameDeltaTime * TimeScale;
-        foreach (var member in LateUpdates.Live)
-        {
-            try
-            {
-                member.OnSystemLateUpdate(dt);
-            }
-            catch (Exception ex)
-            {
-                Drop(LateUpdates, member, "[LateUpdate]", ex);
-            }
-        }
-    }
+    internal void DoLateUpdate() =>
+        RunPass(LateUpdates, _runtime.Time.FrameDeltaTime * TimeScale, "[LateUpdate]", static (m, dt) => m.OnSystemLateUpdate(dt));
 
     private void OnFirstSceneLoaded(Engine.Scenes.Scene scene)
     {
@@ -100,50 +86,12 @@ internal sealed class UpdateLoop : IEngineModule
     {
         var dt = _runtime.Time.FrameDeltaTime * TimeScale;
         TimeTotal += dt;
-
-        Updates.ApplyBuffers();
-        foreach (var member in Updates.Live)
-        {
-            try
-            {
-                member.OnSystemUpdate(dt);
-            }
-            catch (Exception ex)
-            {
-                Drop(Updates, member, "[Update]", ex);
-            }
-        }
-
-        SecondUpdates.ApplyBuffers();
-        foreach (var member in SecondUpdates.Live)
-        {
-            try
-            {
-                member.OnSystemSecondUpdate(dt);
-            }
-            catch (Exception ex)
-            {
-                Drop(SecondUpdates, member, "[Update]", ex);
-            }
-        }
+        RunPass(Updates, dt, "[Update]", static (m, d) => m.OnSystemUpdate(d));
+        RunPass(SecondUpdates, dt, "[Update]", static (m, d) => m.OnSystemSecondUpdate(d));
     }
 
-    private void DoFixedUpdate()
-    {
-        FixedUpdates.ApplyBuffers();
-        var dt = _runtime.Time.FixedDeltaTime * TimeScale;
-        foreach (var member in FixedUpdates.Live)
-        {
-            try
-            {
-                member.OnSystemFixedUpdate(dt);
-            }
-            catch (Exception ex)
-            {
-                Drop(FixedUpdates, member, "[FixedUpdate]", ex);
-            }
-        }
-    }
+    private void DoFixedUpdate() =>
+        RunPass(FixedUpdates, _runtime.Time.FixedDeltaTime * TimeScale, "[FixedUpdate]", static (m, dt) => m.OnSystemFixedUpdate(dt));
 
     private void DoTickUpdate()
     {
@@ -165,6 +113,23 @@ internal sealed class UpdateLoop : IEngineModule
             catch (Exception ex)
             {
                 Drop(Ticks, member, "[Update]", ex);
+            }
+        }
+    }
+
+    /// <summary>Applies the join and leave buffers, then calls every member; one that throws is dropped.</summary>
+    private void RunPass<T>(MemberBuffers<T> buffers, float dt, string pass, Action<T, float> call) where T : class
+    {
+        buffers.ApplyBuffers();
+        foreach (var member in buffers.Live)
+        {
+            try
+            {
+                call(member, dt);
+            }
+            catch (Exception ex)
+            {
+                Drop(buffers, member, pass, ex);
             }
         }
     }
