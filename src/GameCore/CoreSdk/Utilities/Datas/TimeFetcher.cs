@@ -38,10 +38,10 @@ public sealed class TimeFetcher : Component
     [DesignerField] private string _serviceAddress = "https://worldtimeapi.org";
 
     /// <summary>Seconds a request may take, answer included.</summary>
-    [DesignerField] private float _requestTimeout = 10f;
+    [DesignerField(Above = 0)] private float _requestTimeout = 10f;
 
     /// <summary>The largest answer read; a longer one fails the request.</summary>
-    [DesignerField] private int _maxAnswerBytes = 16 * 1024;
+    [DesignerField(Min = 1)] private int _maxAnswerBytes = 16 * 1024;
 
     private DateTime _lastFetchedTime;
     private TimeSpan _fetchedAtElapsed;
