@@ -16,7 +16,7 @@ public sealed class Bouncer : Component, IFrameUpdate, IContentChecked
     [DesignerField] private bool _rect = false;
     [DesignerField] private float _iterationScale = 0f;
     [DesignerField] private float _maxScale = 0f;
-    [DesignerField] private float _zoomOutSpeed = 0f;
+    [DesignerField(Min = 0)] private float _zoomOutSpeed = 0f;
 
     /// <summary>Bounced along, in order; they must not lead back to this bouncer.</summary>
     [DesignerField] private List<Bouncer> _linkedBouncer = new();

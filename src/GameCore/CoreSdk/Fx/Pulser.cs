@@ -14,7 +14,7 @@ public sealed class Pulser : AnimationModule, IFrameUpdate
     [DesignerField] private bool _selfTarget = false;
     [DesignerField] private List<Transform> _targets = new();
     [DesignerField] private float _zoomDelta = 0f;
-    [DesignerField] private float _zoomOutSpeed = 0f;
+    [DesignerField(Min = 0)] private float _zoomOutSpeed = 0f;
     [DesignerField] private float _maxScale = 0f;
     [DesignerField] private bool _customAxis = false;
 
