@@ -1,6 +1,7 @@
 using Engine.Devices;
 using Engine.Hosting;
 using Engine.Loop;
+using Engine.Network;
 using Engine.Particles;
 
 namespace Game.Tests;
@@ -18,13 +19,14 @@ public sealed class FrameOrderTests
         // Made here in case the scene has not needed them yet, after the others: their places hold all the same.
         host.Runtime.Module<HapticDevice>();
         host.Runtime.Module<ParticleSimulator>();
+        host.Runtime.Module<WebRequests>();
         UpdateSys.UpdateSystem.Init();
         UpdateSys.TickUpdateSystem.Init();
 
         var order = Enum.GetValues<LoopStage>().ToDictionary(s => s, s => host.Runtime.Loop.HooksOf(s).Select(h => h.Name).ToArray());
 
         Assert.Equal(new[] { "Input", "Audio.Playback", "HapticDevice" }, order[LoopStage.Input]);
-        Assert.Equal(new[] { "PhysicsWorld.Sync", "UpdateSystem", "TickUpdateSystem" }, order[LoopStage.Frame]);
+        Assert.Equal(new[] { "WebRequests", "PhysicsWorld.Sync", "UpdateSystem", "TickUpdateSystem" }, order[LoopStage.Frame]);
         Assert.Equal(new[] { "UpdateSystem.Fixed", "PhysicsWorld.Step" }, order[LoopStage.PhysicsStep]);
         Assert.Equal(new[] { "PhysicsWorld.Contacts" }, order[LoopStage.AfterPhysicsStep]);
         Assert.Equal(new[] { "Tweens" }, order[LoopStage.Animation]);

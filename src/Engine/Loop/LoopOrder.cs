@@ -21,14 +21,17 @@ public static class LoopOrder
 
     // Frame: after the components' frame pass.
 
+    /// <summary>Finished web requests are handed over, so what waits on them sees them this frame.</summary>
+    public const int WebResults = 100;
+
     /// <summary>Bodies and colliders take the transforms the frame pass has moved.</summary>
-    public const int PhysicsSync = 100;
+    public const int PhysicsSync = 200;
 
     /// <summary>The game's per-frame update loop.</summary>
-    public const int GameUpdate = 200;
+    public const int GameUpdate = 300;
 
     /// <summary>The game's loop of members called at their own tick rates.</summary>
-    public const int GameTicks = 300;
+    public const int GameTicks = 400;
 
     // PhysicsStep: after the components' physics pass, once per fixed step.
 

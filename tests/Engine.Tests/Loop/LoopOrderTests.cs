@@ -3,6 +3,7 @@ using Engine.Devices;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Loop;
+using Engine.Network;
 using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
@@ -16,7 +17,7 @@ public sealed class LoopOrderTests
     public static readonly Dictionary<LoopStage, string[]> EngineOrder = new()
     {
         [LoopStage.Input] = new[] { "Input", "Audio.Playback", "HapticDevice" },
-        [LoopStage.Frame] = new[] { "PhysicsWorld.Sync" },
+        [LoopStage.Frame] = new[] { "WebRequests", "PhysicsWorld.Sync" },
         [LoopStage.PhysicsStep] = new[] { "PhysicsWorld.Step" },
         [LoopStage.AfterPhysicsStep] = new[] { "PhysicsWorld.Contacts" },
         [LoopStage.Animation] = new[] { "Tweens" },
@@ -28,7 +29,7 @@ public sealed class LoopOrderTests
     {
         r => r.Module<GameInput>(), r => r.Module<AudioSystem>(), r => r.Module<HapticDevice>(),
         r => r.Module<PhysicsWorld>(), r => r.Module<TweenRunner>(), r => r.Module<CameraDirector>(),
-        r => r.Module<ParticleSimulator>(),
+        r => r.Module<ParticleSimulator>(), r => r.Module<WebRequests>(),
     };
 
     [Theory]
