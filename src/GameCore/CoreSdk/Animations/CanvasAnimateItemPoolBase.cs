@@ -10,7 +10,7 @@ public abstract class CanvasAnimateItemPoolBase<T> : Component where T : CanvasA
     [DesignerField] private MonoPool<T> _pool = new();
 
     /// <summary>Seconds after which an item taken with a timed return goes back.</summary>
-    [DesignerField] private float _returnDelay = 0f;
+    [DesignerField(Min = 0)] private float _returnDelay = 0f;
 
     public MonoPool<T> pool => _pool.GetInitializedInstance();
 

@@ -18,7 +18,7 @@ namespace Morvel.Core.Currencies.Misc;
 public abstract class CurrencyFlyInAnimation : Component
 {
     /// <summary>Flight time of each icon.</summary>
-    [DesignerField] private float _moveDuration = 0.75f;
+    [DesignerField(Min = 0)] private float _moveDuration = 0.75f;
     [DesignerField] private SoundPool? _spawnSound = null;
     [DesignerField] private SoundPool? _flySound = null;
     [DesignerField] private SoundPool? _collectSound = null;
@@ -28,14 +28,14 @@ public abstract class CurrencyFlyInAnimation : Component
 
     /// <summary>The two bounds of the spread distance, in canvas units, either way along each axis.</summary>
     [DesignerField] private Vector2 _spawnDeltaRange = Vector2.Zero;
-    [DesignerField] private float _spawnMoveDuration = 0f;
+    [DesignerField(Min = 0)] private float _spawnMoveDuration = 0f;
 
     /// <summary>Delay between two icons popping up.</summary>
-    [DesignerField] private float _spawnDelay = 0.05f;
+    [DesignerField(Min = 0)] private float _spawnDelay = 0.05f;
 
     /// <summary>Delay between two icons starting to fly.</summary>
-    [DesignerField] private float _startMoveDelay = 0.05f;
-    [DesignerField] private float _spawnZoomDuration = 0f;
+    [DesignerField(Min = 0)] private float _startMoveDelay = 0.05f;
+    [DesignerField(Min = 0)] private float _spawnZoomDuration = 0f;
 
     /// <summary>The fly-in goes on while the game is paused.</summary>
     [DesignerField] public bool isIndependentTweensUpdate;

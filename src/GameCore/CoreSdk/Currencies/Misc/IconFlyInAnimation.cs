@@ -15,17 +15,17 @@ namespace Morvel.Core.Currencies.Misc;
 public sealed class IconFlyInAnimation : Component
 {
     [DesignerField] private CanvasIconAnimateItemPool? _pool = null;
-    [DesignerField] private float _moveDuration = 0.75f;
+    [DesignerField(Min = 0)] private float _moveDuration = 0.75f;
     [DesignerField] private Ease _moveEase = Ease.InOutSine;
 
     /// <summary>The scale an icon reaches on arrival.</summary>
-    [DesignerField] private float _endScale = 0f;
+    [DesignerField(Min = 0)] private float _endScale = 0f;
     [DesignerField] private SoundPool? _spawnSound = null;
     [DesignerField] private SoundPool? _collectSound = null;
     [DesignerField] private int _maxViewsCount = 0;
-    [DesignerField] private float _spawnDelay = 0.05f;
-    [DesignerField] private float _startMoveDelay = 0.05f;
-    [DesignerField] private float _spawnZoomDuration = 0f;
+    [DesignerField(Min = 0)] private float _spawnDelay = 0.05f;
+    [DesignerField(Min = 0)] private float _startMoveDelay = 0.05f;
+    [DesignerField(Min = 0)] private float _spawnZoomDuration = 0f;
 
     /// <summary>The fly-in goes on while the game is paused.</summary>
     [DesignerField] public bool isIndependentTweensUpdate;
