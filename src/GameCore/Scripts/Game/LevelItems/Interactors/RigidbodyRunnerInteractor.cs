@@ -117,7 +117,13 @@ public class RigidbodyRunnerInteractor : Component, IRunnerInteractor, IDestroyO
             rigidbody.AddForce(_force, ForceKind.Impulse);
             rigidbody.AddTorque(new Vector3(_torqueForce, 0f, 0f), ForceKind.Impulse);
             StopGravity();
-            _gravityRoutine = StartRoutine(ExtraGravity());
+
+            // A group hits its switched-off pieces too; they have nothing to fall with.
+            if (Object.ActiveInChain)
+            {
+                _gravityRoutine = StartRoutine(ExtraGravity());
+            }
+
             Disappear();
         }
         else if (!_isDestroyFailedDispatched)
