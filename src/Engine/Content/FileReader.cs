@@ -106,13 +106,9 @@ internal sealed class FileReader
         ReadId(members, site, obj);
         if (members.TryGetValue("layer", out var layer))
         {
-            if (layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out var n) && n is >= 0 and <= 31)
+            if (Values.TryReadLayer(layer, site.Member("layer"), out var n))
             {
                 obj.Layer = n;
-            }
-            else
-            {
-                Error(site.Member("layer"), $"a layer is a whole number 0..31, not {JsonObjectKeys.Describe(layer)}");
             }
         }
 

@@ -40,6 +40,14 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         _world.NarrowPhaseFilter = filter;
         Queries = new PhysicsQueries(this);
         _onLayersChanged = DropContactCaches;
+        // Which layers meet is designer data; without a table every pair meets.
+        var names = runtime.Module<Content.ContentLoader>().LayerNames(out var problem);
+        names?.ApplyTo(_layers);
+        if (problem != null)
+        {
+            runtime.Log.Error(problem + "; every pair of layers meets");
+        }
+
         _layers.Changed += _onLayersChanged;
         runtime.Loop.Add(LoopStage.Frame, SyncTransforms);
         runtime.Loop.Add(LoopStage.PhysicsStep, Step);
