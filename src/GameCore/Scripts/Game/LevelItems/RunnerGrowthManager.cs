@@ -22,10 +22,10 @@ public class RunnerGrowthManager : InjectableMono
     /// </summary>
     public const int EarnPriority = 1;
 
-    [DesignerField] private int _growthStages = 2;
-    [DesignerField] private float _growthAmount = 0.25f;
-    [DesignerField] private float _growthSpeedAmount = 0.1f;
-    [DesignerField] private List<int> _pointsRequirements = new();
+    [DesignerField(Min = 1)] private int _growthStages = 2;
+    [DesignerField(Min = 0)] private float _growthAmount = 0.25f;
+    [DesignerField(Min = 0)] private float _growthSpeedAmount = 0.1f;
+    [DesignerField(Above = 0)] private List<int> _pointsRequirements = new();
     [DesignerField] private SoundPool? _upgradeSoundPool = null;
 
     [Inject] private RageModeManager rageModeManager = null!;

@@ -17,8 +17,8 @@ public class RageModeManager : InjectableMono
 {
     private const float EffectEndDelay = 1f;
 
-    [DesignerField] private float _rageModeSize = 2f;
-    [DesignerField] private float _rageModeDuration = 10f;
+    [DesignerField(Above = 0)] private float _rageModeSize = 2f;
+    [DesignerField(Above = 0)] private float _rageModeDuration = 10f;
     [DesignerField] private float _basePointsRequirementForRageMode = 0f;
     [DesignerField] private SceneObject? _rageCamera = null;
 

@@ -35,11 +35,11 @@ public class DamageModule : RunnerModule
     private const int CheatDamage = 10000;
 
     [DesignerField] private MaterialBlinker? _materialBlinker = null;
-    [DesignerField] private int _blinkLoops = 1;
+    [DesignerField(Min = 1)] private int _blinkLoops = 1;
     [DesignerField] private ParticlePool? _damagePool = null;
     [DesignerField] private SoundPool? _damageSound = null;
     [DesignerField] private SceneObject? _deathStage = null;
-    [DesignerField] private float _deathForce = 0f;
+    [DesignerField(Min = 0)] private float _deathForce = 0f;
 
     [Inject] private CameraTargetRef cameraTargetRef = null!;
     [Inject] private ScreenColorView screenColorView = null!;
