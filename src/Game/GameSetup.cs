@@ -6,6 +6,7 @@ using Game.Audio;
 using Game.Scenes;
 using Morvel.Core.DI;
 using Morvel.Core.Misc;
+using Morvel.Core.Utilities;
 
 namespace Game;
 
@@ -14,8 +15,13 @@ public static class GameSetup
 {
     public const string FirstScene = SceneNames.gameScene;
 
-    public static void Configure(EngineRuntime runtime)
+    public static void Configure(EngineRuntime runtime, GameOptions? options = null)
     {
+        if (options?.TimeUrl != null)
+        {
+            runtime.Module<TimeFetcherRegistry>().ServiceAddressOverride = options.TimeUrl;
+        }
+
         // Content files name the game's component and data types. A reference no code uses is dropped at build,
         // so touch the game's assembly to keep it among those the content loader searches.
         _ = typeof(InjectStarter).Assembly;

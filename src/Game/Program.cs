@@ -1,5 +1,6 @@
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
+using Engine.Network;
 using Game;
 
 GameOptions options;
@@ -20,8 +21,12 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var runtime = new EngineRuntime(new RuntimeOptions { SaveRoot = options.SaveRoot });
-GameSetup.Configure(runtime);
+using var runtime = new EngineRuntime(new RuntimeOptions
+{
+    SaveRoot = options.SaveRoot,
+    WebClient = options.UsesNetwork ? new HttpWebClient() : null,
+});
+GameSetup.Configure(runtime, options);
 if (options.ValidateContent)
 {
     return ContentCheck.Run(runtime, Console.Out, Console.Error);

@@ -1,3 +1,4 @@
+using Engine.Network;
 using Engine.Platform;
 using Engine.Timing;
 
@@ -17,6 +18,12 @@ public sealed class RuntimeOptions
     public int? RandomSeed { get; set; }
 
     public ISystemClock? SystemClock { get; set; }
+
+    /// <summary>
+    /// Where web requests go (the runtime disposes it at the end). Null is offline: every request fails at once,
+    /// as headless, screenshot and test runs want.
+    /// </summary>
+    public IWebClient? WebClient { get; set; }
 
     /// <summary>Null keeps preferences in a file under <see cref="UserDataRoot"/>.</summary>
     public IPreferenceStore? PreferenceStore { get; set; }
