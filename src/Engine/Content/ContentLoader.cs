@@ -42,6 +42,7 @@ public sealed class ContentLoader : IEngineModule
         _runtime = runtime;
         runtime.Assets.AddLoader(new ContentAssetLoader(this));
         runtime.Scenes.AddSource(new ContentSceneSource(runtime.Assets));
+        AddValueReader(CurveReader.Read);
     }
 
     internal static TypeIndex Types { get; } = new();

@@ -16,7 +16,7 @@ public sealed class WebRequests : IEngineModule, IDisposable
     public WebRequests(EngineRuntime runtime)
     {
         _client = runtime.Options.WebClient ?? new OfflineWebClient();
-        runtime.Loop.Add(LoopStage.Frame, Deliver);
+        runtime.Loop.Add(LoopStage.Frame, LoopOrder.WebResults, "WebRequests", Deliver);
     }
 
     /// <summary>False when requests cannot leave this machine's process (headless, screenshot and test runs).</summary>

@@ -49,9 +49,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         }
 
         _layers.Changed += _onLayersChanged;
-        runtime.Loop.Add(LoopStage.Frame, SyncTransforms);
-        runtime.Loop.Add(LoopStage.PhysicsStep, Step);
-        runtime.Loop.Add(LoopStage.AfterPhysicsStep, DeliverContacts);
+        runtime.Loop.Add(LoopStage.Frame, LoopOrder.PhysicsSync, "PhysicsWorld.Sync", SyncTransforms);
+        runtime.Loop.Add(LoopStage.PhysicsStep, LoopOrder.PhysicsWorldStep, "PhysicsWorld.Step", Step);
+        runtime.Loop.Add(LoopStage.AfterPhysicsStep, LoopOrder.Contacts, "PhysicsWorld.Contacts", DeliverContacts);
     }
 
     /// <summary>Ray, sphere and box casts against the colliders in the world.</summary>
