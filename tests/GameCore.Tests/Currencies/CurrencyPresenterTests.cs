@@ -114,6 +114,26 @@ public sealed class CurrencyPresenterTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_pulses_as_it_registers_and_on_every_change_until_it_settles_back()
+    {
+        SoftCurrencyDisplay display = null!;
+        _stage.With(scene => display = CurrencyStage.AddDisplay<SoftCurrencyDisplay>(scene, "Coins"));
+        _stage.Runtime.Scenes.Load("Currencies");
+        _stage.Host.Step();
+        Assert.True(display.Transform.LocalScale.X > 1.1f, $"scale {display.Transform.LocalScale}");
+        _stage.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, display.Transform.LocalScale.X);
+
+        var model = _stage.Resolve<SoftCurrencyModel>();
+        model.Earn(1f, true);
+        model.Earn(1f, true);
+        model.Earn(1f, true);
+
+        Assert.Equal(1.3f, display.pulseAnimation!.scale, 3);
+        Assert.Equal(new System.Numerics.Vector3(1.3f), display.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_disposed_presenter_no_longer_updates_its_displays()
     {
         SoftCurrencyDisplay display = null!;

@@ -6,6 +6,7 @@ using Engine.UI;
 using Morvel.Core.Currencies.Installers;
 using Morvel.Core.Currencies.Misc;
 using Morvel.Core.Currencies.Views.Displays;
+using Morvel.Core.Utilities;
 using GameCore.Tests.Support;
 
 namespace GameCore.Tests.Currencies;
@@ -62,6 +63,11 @@ public sealed class CurrencyStage : IDisposable
         root.AddComponent<UiRect>();
         var label = scene.CreateObject(name + "Label", root.Transform).AddComponent<Label>();
         var icon = scene.CreateObject(name + "Icon", root.Transform).AddComponent<UiRect>();
+        var pulse = root.AddComponent<Pulser>();
+        Designer.Set(pulse, "_selfTarget", true);
+        Designer.Set(pulse, "_zoomDelta", 0.15f);
+        Designer.Set(pulse, "_zoomOutSpeed", 1.5f);
+        Designer.Set(pulse, "_maxScale", 1.3f);
         var display = root.AddComponent<T>();
         Designer.Set(display, "_amountText", label);
         Designer.Set(display, "_iconRect", icon);

@@ -7,21 +7,8 @@ namespace Morvel.Core.Currencies.Misc;
 public sealed class CurrenciesSettings : Settings<CurrenciesSettings>
 {
     /// <summary>The most energy the refill brings the player to.</summary>
-    [DesignerField] public int energyMaxAmount;
+    [DesignerField(Min = 1)] public int energyMaxAmount = 5;
 
     /// <summary>Seconds per refilled unit of energy.</summary>
-    [DesignerField] public int energyRespawnInterval;
-
-    protected override void OnLoaded()
-    {
-        if (energyMaxAmount < 1)
-        {
-            throw new FormatException($"field 'energyMaxAmount': must be at least 1, got {energyMaxAmount}");
-        }
-
-        if (energyRespawnInterval < 1)
-        {
-            throw new FormatException($"field 'energyRespawnInterval': must be at least 1 second, got {energyRespawnInterval}");
-        }
-    }
+    [DesignerField(Min = 1)] public int energyRespawnInterval = 1200;
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.UI;
 using Morvel.Core.Currencies.Views.Presenters;
+using Morvel.Core.Utilities;
 
 namespace Morvel.Core.Currencies.Views.Displays;
 
@@ -17,8 +18,24 @@ public abstract class CurrencyDisplay : Component
     /// <summary>Claims the main-display role, the target of reward fly-ins.</summary>
     [DesignerField] private bool _mainDisplay = false;
 
+    private Pulser? _pulseAnimation;
     private UiRect? _rectTransformCashed;
     private Canvas? _canvasCashed;
+
+    /// <summary>The pulse on this object, punched on every change of the amount.</summary>
+    public Pulser? pulseAnimation => _pulseAnimation ??= GetComponent<Pulser>();
+
+    /// <summary>Lets the pulse decay on real time, for counters shown while the game is paused.</summary>
+    public bool isIndependentTweensUpdate
+    {
+        set
+        {
+            if (pulseAnimation != null)
+            {
+                pulseAnimation.isIndependentTweensUpdate = value;
+            }
+        }
+    }
 
     public UiRect rectTransform => _rectTransformCashed ??= GetComponent<UiRect>()!;
 
@@ -37,6 +54,8 @@ public abstract class CurrencyDisplay : Component
         {
             _amountText.Text = FormatAmount(amount);
         }
+
+        pulseAnimation?.Punch();
 
         OnSetAmount(amount);
     }
