@@ -5,7 +5,6 @@ using GameCore.Game.LevelItems;
 using GameCore.Game.LevelItems.Interactors;
 using GameCore.Game.Runner;
 using Morvel.Core.Scenes;
-using Xunit.Abstractions;
 
 namespace Game.Tests;
 
@@ -13,11 +12,8 @@ namespace Game.Tests;
 public sealed class ItemTrackTests : IDisposable
 {
     private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
-    private readonly ITestOutputHelper _output;
-
-    public ItemTrackTests(ITestOutputHelper output)
+    public ItemTrackTests()
     {
-        _output = output;
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
         _host.Runtime.Scenes.Load(GameSetup.FirstScene);
@@ -34,25 +30,29 @@ public sealed class ItemTrackTests : IDisposable
     private List<T> All<T>() where T : class => _host.Runtime.Scenes.Active.FindAll<T>(includeInactive: true);
 
     [Fact]
-    public void Probe()
+    public void The_runner_rolls_and_steers_through_the_rows_knocking_small_items_away_with_dust_and_taking_coins()
     {
         Keys.KeyDown(Key.Right);
         _host.Step(2);
         Keys.KeyUp(Key.Right);
-        for (var s = 0; s < 12; s++)
-        {
-            _host.StepSeconds(1f);
-            var destroyed = All<RigidbodyRunnerInteractor>().Count(i => i.isDestroyed);
-            var coins = All<ScRunnerInteractor>().Count(i => i.isDestroyed);
-            var r = Runner.Transform.Position;
-            foreach (var missed in All<RigidbodyRunnerInteractor>().Where(i => !i.isDestroyed && MathF.Abs(i.Transform.Position.X - r.X) < 0.9f && i.Transform.Position.Z < r.Z && i.Transform.Position.Z > r.Z - 10f))
-            {
-                _output.WriteLine($"   missed {missed.Object.Name} at {missed.Transform.Position} kinematic {missed.body.IsKinematic} layer {missed.Object.Layer} active {missed.Object.ActiveInChain}");
-            }
+        _host.StepSeconds(4.5f);
 
-            _output.WriteLine($"{s + 1}s runner {Runner.Transform.Position} v {Runner.rigidbody.Velocity} destroyed {destroyed} coins {coins}");
-        }
+        var knocked = All<RigidbodyRunnerInteractor>().Where(i => i.isDestroyed).ToList();
+        Assert.True(knocked.Count >= 10, $"{knocked.Count} knocked by z {Runner.Transform.Position.Z}");
+        Assert.All(knocked, i => Assert.Equal(1f, i.levelItemInfo!.sizeCanDestroy));
+        Assert.All(knocked.Where(i => i.Object.ActiveSelf), i => Assert.Equal("KnockedItems", LayerName(i.Object.Layer)));
+        Assert.True(All<ScRunnerInteractor>().Count(c => c.isDestroyed) >= 3, "the magnet pulls in the coins beside the lane");
+        Assert.Contains(All<Engine.Particles.ParticleSystem>(), p => p.Object.Name.StartsWith("Hit", StringComparison.Ordinal) && p.IsAlive);
 
+        // The keys steer it off the lane.
+        var x = Runner.Transform.Position.X;
+        Keys.KeyDown(Key.Left);
+        _host.StepSeconds(0.8f);
+        Keys.KeyUp(Key.Left);
+        Assert.True(Runner.Transform.Position.X < x - 1f, $"from {x} to {Runner.Transform.Position.X}");
         Assert.Empty(_host.Runtime.Log.Errors);
     }
+
+    private string LayerName(int layer) =>
+        _host.Runtime.Assets.Load<Engine.Physics.LayerNames>(Engine.Physics.LayerNames.Path)!.NameOf(layer) ?? layer.ToString();
 }
