@@ -19,14 +19,20 @@ public sealed class GameOptions
 
     public string? SaveRoot { get; private set; }
 
+    /// <summary>Seconds before the publisher's SDK stand-in reports its start; infinity for "never"; null: the default.</summary>
+    public float? SdkDelay { get; private set; }
+
     public const string Usage =
         "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR]\n" +
+        "            [--sdk-delay SECONDS|never]\n" +
         "       Game --validate-content\n" +
         "  --headless         run with no window (needs --frames)\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
         "  --scene NAME       start in another scene\n" +
         "  --save-root DIR    keep save files under DIR (default: the user's data folder)\n" +
+        "  --sdk-delay S      seconds before the publisher's SDK reports its start (default 1.2; 0: at once;\n" +
+        "                     never: it never does, and the boot goes on after its 8 s fallback)\n" +
         "  --validate-content load every content file, print every error, exit 1 if there is one\n";
 
     /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
@@ -58,6 +64,9 @@ public sealed class GameOptions
                     break;
                 case "--save-root":
                     options.SaveRoot = Value(args, ref i, arg);
+                    break;
+                case "--sdk-delay":
+                    options.SdkDelay = ParseDelay(Value(args, ref i, arg));
                     break;
                 case "--validate-content":
                     options.ValidateContent = true;
@@ -91,6 +100,22 @@ public sealed class GameOptions
         }
 
         return options;
+    }
+
+    private static float ParseDelay(string text)
+    {
+        if (text == "never")
+        {
+            return float.PositiveInfinity;
+        }
+
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+            !float.IsFinite(seconds) || seconds < 0f || seconds > 3600f)
+        {
+            throw new ArgumentException($"--sdk-delay needs seconds from 0 to 3600 or \"never\", not '{text}'.");
+        }
+
+        return seconds;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name)

@@ -20,7 +20,13 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var runtime = new EngineRuntime(new RuntimeOptions { SaveRoot = options.SaveRoot });
+var runtimeOptions = new RuntimeOptions { SaveRoot = options.SaveRoot };
+if (options.SdkDelay is { } sdkDelay)
+{
+    runtimeOptions.PublisherSdkStartDelay = sdkDelay;
+}
+
+using var runtime = new EngineRuntime(runtimeOptions);
 GameSetup.Configure(runtime);
 if (options.ValidateContent)
 {
