@@ -4,15 +4,16 @@ using Engine.Hosting;
 using Engine.Injection;
 using Game.Audio;
 using Game.Scenes;
+using GameCore.Core.Misc;
 using Morvel.Core.DI;
-using Morvel.Core.Misc;
 
 namespace Game;
 
 /// <summary>Wires the game's scenes and engine modules into a runtime, the same way for every host.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = SceneNames.gameScene;
+    /// <summary>The boot scene: it waits for the publisher's SDK, then changes to the game scene.</summary>
+    public static readonly string FirstScene = GCStr.BootScene;
 
     public static void Configure(EngineRuntime runtime)
     {
@@ -25,6 +26,7 @@ public static class GameSetup
         AddProjectInstallers(runtime, injection);
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
+        runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
+using GameCore.Core.Misc;
 using GameCore.Game.Runner;
 using Morvel.Core.Misc;
 using Morvel.Core.Scenes;
@@ -17,7 +18,7 @@ public sealed class GameSceneTests : IDisposable
     {
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
     }
 
@@ -41,7 +42,7 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_first_scene_is_the_game_scene_and_it_loads_without_errors()
+    public void The_game_scene_loads_by_name_without_errors()
     {
         Assert.Equal(SceneNames.gameScene, _host.Runtime.Scenes.Active.Name);
         _host.Step(120);
