@@ -22,15 +22,26 @@ public sealed class GameOptions
     /// <summary>Seconds before the publisher's SDK stand-in reports its start; infinity for "never"; null: the default.</summary>
     public float? SdkDelay { get; private set; }
 
+    /// <summary>The world-time service's base address in place of the content's.</summary>
+    public string? TimeUrl { get; private set; }
+
+    /// <summary>No web requests in a window run either.</summary>
+    public bool Offline { get; private set; }
+
+    /// <summary>Headless and screenshot runs never reach the network: they must show the same on any machine.</summary>
+    public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent;
+
     public const string Usage =
         "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR]\n" +
-        "            [--sdk-delay SECONDS|never]\n" +
+        "            [--time-url URL] [--offline] [--sdk-delay SECONDS|never]\n" +
         "       Game --validate-content\n" +
         "  --headless         run with no window (needs --frames)\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
         "  --scene NAME       start in another scene\n" +
         "  --save-root DIR    keep save files under DIR (default: the user's data folder)\n" +
+        "  --time-url URL     ask this world-time service (https, or http to this machine) instead of the content's\n" +
+        "  --offline          send no web requests (headless and screenshot runs never do)\n" +
         "  --sdk-delay S      seconds before the publisher's SDK reports its start (default 1.2; 0: at once;\n" +
         "                     never: it never does, and the boot goes on after its 8 s fallback)\n" +
         "  --validate-content load every content file, print every error, exit 1 if there is one\n";
@@ -67,6 +78,18 @@ public sealed class GameOptions
                     break;
                 case "--sdk-delay":
                     options.SdkDelay = ParseDelay(Value(args, ref i, arg));
+                    break;
+                case "--time-url":
+                    var url = Value(args, ref i, arg);
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || Engine.Network.HttpWebClient.CheckAddress(address) != null)
+                    {
+                        throw new ArgumentException($"--time-url needs an https address (http only to this machine), not '{url}'.");
+                    }
+
+                    options.TimeUrl = url;
+                    break;
+                case "--offline":
+                    options.Offline = true;
                     break;
                 case "--validate-content":
                     options.ValidateContent = true;

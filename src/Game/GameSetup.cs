@@ -6,6 +6,7 @@ using Game.Audio;
 using Game.Scenes;
 using GameCore.Core.Misc;
 using Morvel.Core.DI;
+using Morvel.Core.Utilities;
 
 namespace Game;
 
@@ -15,8 +16,13 @@ public static class GameSetup
     /// <summary>The boot scene: it waits for the publisher's SDK, then changes to the game scene.</summary>
     public static readonly string FirstScene = GCStr.BootScene;
 
-    public static void Configure(EngineRuntime runtime)
+    public static void Configure(EngineRuntime runtime, GameOptions? options = null)
     {
+        if (options?.TimeUrl != null)
+        {
+            runtime.Module<TimeFetcherRegistry>().ServiceAddressOverride = options.TimeUrl;
+        }
+
         // Content files name the game's component and data types. A reference no code uses is dropped at build,
         // so touch the game's assembly to keep it among those the content loader searches.
         _ = typeof(InjectStarter).Assembly;

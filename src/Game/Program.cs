@@ -1,5 +1,6 @@
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
+using Engine.Network;
 using Game;
 
 GameOptions options;
@@ -20,14 +21,18 @@ if (options.ShowHelp)
     return 0;
 }
 
-var runtimeOptions = new RuntimeOptions { SaveRoot = options.SaveRoot };
+var runtimeOptions = new RuntimeOptions
+{
+    SaveRoot = options.SaveRoot,
+    WebClient = options.UsesNetwork ? new HttpWebClient() : null,
+};
 if (options.SdkDelay is { } sdkDelay)
 {
     runtimeOptions.PublisherSdkStartDelay = sdkDelay;
 }
 
 using var runtime = new EngineRuntime(runtimeOptions);
-GameSetup.Configure(runtime);
+GameSetup.Configure(runtime, options);
 if (options.ValidateContent)
 {
     return ContentCheck.Run(runtime, Console.Out, Console.Error);

@@ -46,9 +46,26 @@ public sealed class GameOptionsTests
     [InlineData("--bogus")]
     [InlineData("--save-root")]
     [InlineData("--validate-content --headless --frames 3")]
+    [InlineData("--time-url http://time.example")]
+    [InlineData("--time-url not-an-address")]
+    [InlineData("--time-url")]
     public void Bad_command_lines_are_refused_with_a_message(string line)
     {
         var ex = Assert.Throws<ArgumentException>(() => GameOptions.Parse(line.Split(' ')));
         Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--offline", false)]
+    [InlineData("--headless --frames 3", false)]
+    [InlineData("--screenshot a.png --frames 3", false)]
+    [InlineData("--time-url https://time.example", true)]
+    [InlineData("--time-url http://127.0.0.1:8123", true)]
+    public void Only_a_window_run_without_offline_uses_the_network(string line, bool online)
+    {
+        var options = GameOptions.Parse(line.Length == 0 ? [] : line.Split(' '));
+
+        Assert.Equal(online, options.UsesNetwork);
     }
 }

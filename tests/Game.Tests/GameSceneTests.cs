@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Injection;
 using GameCore.Core.Misc;
+using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using Morvel.Core.Misc;
 using Morvel.Core.Scenes;
@@ -26,6 +28,9 @@ public sealed class GameSceneTests : IDisposable
 
     private T Find<T>() where T : class => _host.Runtime.Scenes.Active.FindFirst<T>(includeInactive: true)!;
 
+    private LevelPointsCurrency SceneCurrency() =>
+        Find<SceneContext>().Container!.Resolve<LevelPointsCurrency>();
+
     private Vector3 RunnerPosition => Find<RunnerView>().Transform.Position;
 
     private Pointer Pointer => _host.Runtime.Module<GameInput>().Pointer;
@@ -46,6 +51,21 @@ public sealed class GameSceneTests : IDisposable
     {
         Assert.Equal(SceneNames.gameScene, _host.Runtime.Scenes.Active.Name);
         _host.Step(120);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void The_scene_container_makes_a_fresh_score_for_each_load_of_the_scene()
+    {
+        var points = SceneCurrency();
+        points.Earn(40);
+        Assert.Equal(40, points.amount);
+
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
+        _host.Step(2);
+
+        Assert.NotSame(points, SceneCurrency());
+        Assert.Equal(0, SceneCurrency().amount);
         Assert.Empty(_host.Runtime.Log.Errors);
     }
 

@@ -15,8 +15,8 @@ public sealed class AudioSystem : IEngineModule
     public AudioSystem(EngineRuntime runtime)
     {
         _runtime = runtime;
-        runtime.Loop.Add(LoopStage.Input, AdvancePlayback);
-        runtime.Loop.Add(LoopStage.AfterMovement, FollowTimeScale);
+        runtime.Loop.Add(LoopStage.Input, LoopOrder.AudioPlayback, "Audio.Playback", AdvancePlayback);
+        runtime.Loop.Add(LoopStage.AfterMovement, LoopOrder.AudioTimeScale, "Audio.TimeScale", FollowTimeScale);
     }
 
     /// <summary>Holds every source that follows the listener's pause.</summary>

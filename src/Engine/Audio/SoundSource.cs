@@ -12,8 +12,8 @@ public sealed class SoundSource : Component
     public const float MaximumPitch = 3f;
 
     [DesignerField] private SoundClip? _clip;
-    [DesignerField] private float _volume = 1f;
-    [DesignerField] private float _pitch = 1f;
+    [DesignerField(Min = 0, Max = 1)] private float _volume = 1f;
+    [DesignerField(Above = 0)] private float _pitch = 1f;
     [DesignerField] private bool _loop;
     [DesignerField] private MixerGroup? _outputGroup;
     [DesignerField] private bool _playWhenEnabled;

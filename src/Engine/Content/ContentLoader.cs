@@ -30,6 +30,10 @@ public sealed class ContentLoader : IEngineModule
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<Type, Func<JsonElement, object?>> _customReaders = new();
 
+    private bool _layerNamesRead;
+    private Physics.LayerNames? _layerNames;
+    private string? _layerNamesProblem;
+
     // Files being read, by resource path: a reference back to one gets the object under construction.
     private readonly Dictionary<string, object?> _reading = new(StringComparer.Ordinal);
 
@@ -38,6 +42,7 @@ public sealed class ContentLoader : IEngineModule
         _runtime = runtime;
         runtime.Assets.AddLoader(new ContentAssetLoader(this));
         runtime.Scenes.AddSource(new ContentSceneSource(runtime.Assets));
+        AddValueReader(CurveReader.Read);
     }
 
     internal static TypeIndex Types { get; } = new();
@@ -62,6 +67,29 @@ public sealed class ContentLoader : IEngineModule
 
     /// <summary>Reads every file under the content folder and returns every error found, file by file.</summary>
     public ContentReport ValidateAll() => new ContentValidator(this).Run();
+
+    /// <summary>
+    /// The layer-name table ("Settings/LayerNames.json"), read once; null when the folder has none, or when it does
+    /// not load (then <paramref name="problem"/> says so, for the files that name layers).
+    /// </summary>
+    internal Physics.LayerNames? LayerNames(out string? problem)
+    {
+        if (!_layerNamesRead)
+        {
+            _layerNamesRead = true;
+            try
+            {
+                _layerNames = _runtime.Assets.Load<Physics.LayerNames>(Physics.LayerNames.Path);
+            }
+            catch (ContentException)
+            {
+                _layerNamesProblem = $"the layer-name table {Physics.LayerNames.Path}.json does not load, so no layer name is known";
+            }
+        }
+
+        problem = _layerNamesProblem;
+        return _layerNames;
+    }
 
     internal bool TryCustomReader(Type type, out Func<JsonElement, object?> reader) => _customReaders.TryGetValue(type, out reader!);
 

@@ -55,6 +55,22 @@ internal static class FieldMap
     });
 
     private static readonly ConcurrentDictionary<Type, bool> RecordTypes = new();
+    private static readonly ConcurrentDictionary<FieldInfo, DesignerFieldAttribute?> Bounds = new();
+
+    /// <summary>The field's designer attribute when it declares bounds, else null.</summary>
+    public static DesignerFieldAttribute? BoundsOf(FieldInfo field) => Bounds.GetOrAdd(field, static f =>
+        f.GetCustomAttribute<DesignerFieldAttribute>(inherit: false) is { HasBounds: true } attribute ? attribute : null);
+
+    /// <summary>The number types bounds apply to.</summary>
+    public static bool IsNumber(Type? type) => type != null
+        && (type == typeof(decimal) || (type.IsPrimitive && type != typeof(bool) && type != typeof(char)
+            && type != typeof(IntPtr) && type != typeof(UIntPtr)));
+
+    /// <summary>The element type bounds apply to: the field's own, or its list's or array's.</summary>
+    public static Type ElementType(Type type) =>
+        type.IsArray ? type.GetElementType()!
+        : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+        : type;
 
     /// <summary>A record is a [Serializable] class or struct the loader fills field by field.</summary>
     public static bool IsRecord(Type type) => RecordTypes.GetOrAdd(type, static t =>

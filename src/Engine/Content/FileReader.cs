@@ -77,6 +77,23 @@ internal sealed class FileReader
         }
     }
 
+    /// <summary>Runs the checks of the components that check their own data, once every field of the file is set.</summary>
+    private void CheckAfterFields(Component component, Site site)
+    {
+        if (component is not IContentChecked checkedComponent)
+        {
+            return;
+        }
+
+        AfterFields(() =>
+        {
+            if (checkedComponent.CheckContent() is { } problem)
+            {
+                Error(site with { Field = problem.Field.Length == 0 ? site.Field : $"{site.Field}.{problem.Field}" }, problem.Message);
+            }
+        });
+    }
+
     /// <summary>An object or a template placement; null when it could not be made at all.</summary>
     public SceneObject? ReadNode(JsonElement node, string parentPath)
     {
@@ -106,13 +123,9 @@ internal sealed class FileReader
         ReadId(members, site, obj);
         if (members.TryGetValue("layer", out var layer))
         {
-            if (layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out var n) && n is >= 0 and <= 31)
+            if (Values.TryReadLayer(layer, site.Member("layer"), out var n))
             {
                 obj.Layer = n;
-            }
-            else
-            {
-                Error(site.Member("layer"), $"a layer is a whole number 0..31, not {JsonObjectKeys.Describe(layer)}");
             }
         }
 
@@ -197,6 +210,7 @@ internal sealed class FileReader
 
         obj.Attach(component);
         ReadId(members, site, component);
+        CheckAfterFields(component, site);
         if (members.TryGetValue("fields", out var fields))
         {
             _deferred.Add(() => Values.ReadFields(component, fields, FieldMap.DesignerFieldsOf(type), site));
@@ -244,6 +258,7 @@ internal sealed class FileReader
 
         ReadId(members, site, instance);
         ReadPlacementValues(members, site, instance.Transform);
+        CheckPlacedTree(instance.Transform, path);
         if (members.TryGetValue("overrides", out var overrides))
         {
             if (overrides.ValueKind == JsonValueKind.Array)
@@ -262,6 +277,20 @@ internal sealed class FileReader
         }
 
         return instance;
+    }
+
+    /// <summary>Overrides may change what a placed template's components checked when the template was read.</summary>
+    private void CheckPlacedTree(Transform transform, string path)
+    {
+        foreach (var component in transform.Object.Components)
+        {
+            CheckAfterFields(component, new Site(path, component.GetType().Name));
+        }
+
+        foreach (var child in transform.Children)
+        {
+            CheckPlacedTree(child, $"{path}/{child.Object.Name}");
+        }
     }
 
     private void ApplyOverride(JsonElement entry, SceneObject instance, string instancePath, Site site)

@@ -50,11 +50,46 @@ internal sealed class ValueReader
                 continue;
             }
 
-            if (TryRead(property.Value, field.FieldType, fieldSite, out var value))
+            if (TryRead(property.Value, field.FieldType, fieldSite, out var value) && WithinBounds(field, value, fieldSite))
             {
                 field.SetValue(target, value);
             }
         }
+    }
+
+    /// <summary>Checks a number, or each number of a list, against the bounds its field declares.</summary>
+    private bool WithinBounds(FieldInfo field, object? value, Site site)
+    {
+        var bounds = FieldMap.BoundsOf(field);
+        if (bounds == null)
+        {
+            return true;
+        }
+
+        if (value is IList list)
+        {
+            var ok = true;
+            for (var i = 0; i < list.Count; i++)
+            {
+                ok &= WithinBounds(bounds, list[i], site.Item(i));
+            }
+
+            return ok;
+        }
+
+        return WithinBounds(bounds, value, site);
+    }
+
+    private bool WithinBounds(DesignerFieldAttribute bounds, object? value, Site site)
+    {
+        if (!FieldMap.IsNumber(value?.GetType()))
+        {
+            return true;
+        }
+
+        var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+        var broken = bounds.Check(number);
+        return broken == null || Fail(site, $"{number.ToString("0.####", CultureInfo.InvariantCulture)} is out of bounds: it {broken}");
     }
 
     public bool TryRead(JsonElement json, Type type, Site site, out object? value)
@@ -202,7 +237,7 @@ internal sealed class ValueReader
         var members = JsonObjectKeys.Read(json, _file, site, MaskKeys, "a layer mask");
         if (!members.TryGetValue("layers", out var layers) || layers.ValueKind != JsonValueKind.Array)
         {
-            return Fail(site, "a layer mask is {\"layers\": [numbers 0..31]}");
+            return Fail(site, "a layer mask is {\"layers\": [layer names]}");
         }
 
         uint mask = 0;
@@ -210,13 +245,13 @@ internal sealed class ValueReader
         var index = 0;
         foreach (var layer in layers.EnumerateArray())
         {
-            if (layer.ValueKind == JsonValueKind.Number && layer.TryGetInt32(out var n) && n is >= 0 and <= 31)
+            if (TryReadLayer(layer, site.Item(index), out var n))
             {
                 mask |= 1u << n;
             }
             else
             {
-                ok = Fail(site.Item(index), $"a layer is a whole number 0..31, not {JsonObjectKeys.Describe(layer)}");
+                ok = false;
             }
 
             index++;
@@ -224,6 +259,42 @@ internal sealed class ValueReader
 
         value = type == typeof(int) ? unchecked((int)mask) : mask;
         return ok;
+    }
+
+    /// <summary>
+    /// One object layer: its name from the layer-name table. Without a table (a content folder that names no
+    /// layers) a whole number 0..31 is read instead.
+    /// </summary>
+    public bool TryReadLayer(JsonElement json, Site site, out int layer)
+    {
+        layer = 0;
+        var names = _file.Loader.LayerNames(out var problem);
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            if (names == null)
+            {
+                return Fail(site, problem ?? $"layer '{json.GetString()}' has no meaning: there is no layer-name table ({Physics.LayerNames.Path}.json)");
+            }
+
+            if (names.TryIndexOf(json.GetString()!, out layer))
+            {
+                return true;
+            }
+
+            return Fail(site, $"'{json.GetString()}' is not a layer name (names: {string.Join(", ", names.Names)})");
+        }
+
+        if (names != null || problem != null)
+        {
+            return Fail(site, problem ?? $"a layer is written by its name ({string.Join(", ", names!.Names)}), not {JsonObjectKeys.Describe(json)}");
+        }
+
+        if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out layer) && layer is >= 0 and <= 31)
+        {
+            return true;
+        }
+
+        return Fail(site, $"a layer is a whole number 0..31, not {JsonObjectKeys.Describe(json)}");
     }
 
     private bool TryReadEnum(JsonElement json, Type type, Site site, out object? value)

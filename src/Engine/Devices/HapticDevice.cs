@@ -18,7 +18,7 @@ public sealed class HapticDevice : IEngineModule
     public HapticDevice(EngineRuntime runtime)
     {
         _runtime = runtime;
-        runtime.Loop.Add(LoopStage.Input, ReportStop);
+        runtime.Loop.Add(LoopStage.Input, LoopOrder.HapticReports, "HapticDevice", ReportStop);
     }
 
     /// <summary>The latest requests, oldest first (the oldest are dropped past a few hundred).</summary>

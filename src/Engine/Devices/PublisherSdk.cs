@@ -31,7 +31,7 @@ public sealed class PublisherSdk : IEngineModule
         }
         else if (!float.IsPositiveInfinity(_startDelay))
         {
-            runtime.Loop.Add(LoopStage.Input, CheckStart);
+            runtime.Loop.Add(LoopStage.Input, LoopOrder.PublisherSdkStart, "PublisherSdk", CheckStart);
         }
     }
 
@@ -84,6 +84,7 @@ public sealed class PublisherSdk : IEngineModule
             return;
         }
 
+        _runtime.Loop.Remove(LoopStage.Input, CheckStart);
         ReportStarted();
     }
 }

@@ -29,7 +29,7 @@ public sealed class EngineRuntime : IDisposable
         Options = options ?? new RuntimeOptions();
         Log = new EngineLog();
         Time = new GameTime();
-        Loop = new FrameLoop();
+        Loop = new FrameLoop(Log);
         Passes = new ComponentPasses(Log);
         Routines = new RoutineScheduler(Time, Log);
         Scenes = new SceneDirector(this);

@@ -1,3 +1,4 @@
+using Engine.Network;
 using Engine.Platform;
 using Engine.Timing;
 
@@ -26,6 +27,12 @@ public sealed class RuntimeOptions
     public const float DefaultPublisherSdkStartDelay = 1.2f;
 
     public ISystemClock? SystemClock { get; set; }
+
+    /// <summary>
+    /// Where web requests go (the runtime disposes it at the end). Null is offline: every request fails at once,
+    /// as headless, screenshot and test runs want.
+    /// </summary>
+    public IWebClient? WebClient { get; set; }
 
     /// <summary>Null keeps preferences in a file under <see cref="UserDataRoot"/>.</summary>
     public IPreferenceStore? PreferenceStore { get; set; }

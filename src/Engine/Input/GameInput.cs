@@ -14,7 +14,7 @@ public sealed class GameInput : IEngineModule
     public GameInput(EngineRuntime runtime)
     {
         _runtime = runtime;
-        runtime.Loop.Add(LoopStage.Input, Apply);
+        runtime.Loop.Add(LoopStage.Input, LoopOrder.ReadInput, "Input", Apply);
     }
 
     public Pointer Pointer { get; } = new();

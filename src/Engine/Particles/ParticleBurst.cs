@@ -7,4 +7,4 @@ namespace Engine.Particles;
 /// <c>{ "Time": 0, "Count": 12 }</c>.
 /// </summary>
 [Serializable]
-public record struct ParticleBurst([field: DesignerField] float Time, [field: DesignerField] int Count);
+public record struct ParticleBurst([field: DesignerField(Min = 0)] float Time, [field: DesignerField(Min = 0)] int Count);

@@ -16,37 +16,37 @@ public abstract class ParticleEmitter : Component
     private const float ShortestCycle = 0.001f;
 
     /// <summary>Seconds of one emission cycle.</summary>
-    [DesignerField] public float Duration = 1f;
+    [DesignerField(Above = 0)] public float Duration = 1f;
     [DesignerField] public bool Looping;
     [DesignerField] public bool PlayWhenEnabled = true;
     [DesignerField] public bool UnscaledTime;
-    [DesignerField] public float StartLifetimeMin = 0.5f;
-    [DesignerField] public float StartLifetimeMax = 1f;
-    [DesignerField] public float StartSpeedMin = 1f;
-    [DesignerField] public float StartSpeedMax = 3f;
-    [DesignerField] public float StartSizeMin = 0.1f;
-    [DesignerField] public float StartSizeMax = 0.2f;
+    [DesignerField(Above = 0)] public float StartLifetimeMin = 0.5f;
+    [DesignerField(Above = 0)] public float StartLifetimeMax = 1f;
+    [DesignerField(Min = 0)] public float StartSpeedMin = 1f;
+    [DesignerField(Min = 0)] public float StartSpeedMax = 3f;
+    [DesignerField(Min = 0)] public float StartSizeMin = 0.1f;
+    [DesignerField(Min = 0)] public float StartSizeMax = 0.2f;
     [DesignerField] public Color StartColor = Color.White;
 
     /// <summary>Multiplies the start colour by the end of a particle's life (by default it fades out).</summary>
     [DesignerField] public Color EndTint = new(1f, 1f, 1f, 0f);
 
     /// <summary>Size at the end of a particle's life, as a factor of its start size.</summary>
-    [DesignerField] public float EndSizeFactor = 1f;
+    [DesignerField(Min = 0)] public float EndSizeFactor = 1f;
 
     /// <summary>Local units per second squared (gravity, a drift).</summary>
     [DesignerField] public Vector3 Acceleration;
 
     /// <summary>Fraction of speed lost per second.</summary>
-    [DesignerField] public float Drag;
+    [DesignerField(Min = 0)] public float Drag;
 
     /// <summary>Particles per second while emitting.</summary>
-    [DesignerField] public float RateOverTime;
+    [DesignerField(Min = 0)] public float RateOverTime;
     [DesignerField] public List<ParticleBurst> Bursts = new();
     [DesignerField] public EmitterShape Shape = EmitterShape.Sphere;
-    [DesignerField] public float ShapeRadius;
-    [DesignerField] public float ConeAngle = 25f;
-    [DesignerField] public int MaxParticles = 256;
+    [DesignerField(Min = 0)] public float ShapeRadius;
+    [DesignerField(Min = 0, Max = 180)] public float ConeAngle = 25f;
+    [DesignerField(Min = 1)] public int MaxParticles = 256;
 
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;

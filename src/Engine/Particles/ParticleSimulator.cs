@@ -19,7 +19,7 @@ public sealed class ParticleSimulator : IEngineModule
     {
         _runtime = runtime;
         Random = new GameRandom(runtime.Options.RandomSeed);
-        runtime.Loop.Add(LoopStage.AfterMovement, Simulate);
+        runtime.Loop.Add(LoopStage.AfterMovement, LoopOrder.Particles, "Particles", Simulate);
     }
 
     public GameRandom Random { get; set; }

@@ -18,7 +18,7 @@ public sealed class Body : Component
     // No drag on motion, so moves and impulses come out exact; a little on spin, so a rolling ball settles.
     private const float AngularDamping = 0.001f;
 
-    [DesignerField] private float _mass = 1f;
+    [DesignerField(Above = 0)] private float _mass = 1f;
     [DesignerField] private bool _isKinematic;
     [DesignerField] private bool _useGravity = true;
     [DesignerField] private bool _lockRotation;

@@ -10,8 +10,8 @@ public sealed class CapsuleCollider : Collider
     private static readonly Quaternion AlongX = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
     private static readonly Quaternion AlongZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    [DesignerField] private float _radius = 0.5f;
-    [DesignerField] private float _height = 2f;
+    [DesignerField(Above = 0)] private float _radius = 0.5f;
+    [DesignerField(Min = 0)] private float _height = 2f;
     [DesignerField] private CapsuleAxis _axis = CapsuleAxis.Y;
 
     public float Radius

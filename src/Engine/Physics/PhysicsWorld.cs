@@ -40,10 +40,18 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         _world.NarrowPhaseFilter = filter;
         Queries = new PhysicsQueries(this);
         _onLayersChanged = DropContactCaches;
+        // Which layers meet is designer data; without a table every pair meets.
+        var names = runtime.Module<Content.ContentLoader>().LayerNames(out var problem);
+        names?.ApplyTo(_layers);
+        if (problem != null)
+        {
+            runtime.Log.Error(problem + "; every pair of layers meets");
+        }
+
         _layers.Changed += _onLayersChanged;
-        runtime.Loop.Add(LoopStage.Frame, SyncTransforms);
-        runtime.Loop.Add(LoopStage.PhysicsStep, Step);
-        runtime.Loop.Add(LoopStage.AfterPhysicsStep, DeliverContacts);
+        runtime.Loop.Add(LoopStage.Frame, LoopOrder.PhysicsSync, "PhysicsWorld.Sync", SyncTransforms);
+        runtime.Loop.Add(LoopStage.PhysicsStep, LoopOrder.PhysicsWorldStep, "PhysicsWorld.Step", Step);
+        runtime.Loop.Add(LoopStage.AfterPhysicsStep, LoopOrder.Contacts, "PhysicsWorld.Contacts", DeliverContacts);
     }
 
     /// <summary>Ray, sphere and box casts against the colliders in the world.</summary>

@@ -7,7 +7,7 @@ namespace Engine.Physics;
 /// <summary>A sphere; its radius scales with the largest axis of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    [DesignerField] private float _radius = 0.5f;
+    [DesignerField(Above = 0)] private float _radius = 0.5f;
 
     /// <summary>Radius before scaling; changing it at run time refreshes the body's mass and inertia.</summary>
     public float Radius

@@ -11,9 +11,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    [DesignerField] public float FieldOfView = 60f;
-    [DesignerField] public float NearClip = 0.1f;
-    [DesignerField] public float FarClip = 500f;
+    [DesignerField(Above = 0, Max = 179)] public float FieldOfView = 60f;
+    [DesignerField(Above = 0)] public float NearClip = 0.1f;
+    [DesignerField(Above = 0)] public float FarClip = 500f;
     [DesignerField] public Color Background = new(0.53f, 0.75f, 0.92f);
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed class CameraDirector : IEngineModule
     public CameraDirector(EngineRuntime runtime)
     {
         _runtime = runtime;
-        runtime.Loop.Add(LoopStage.AfterMovement, Place);
+        runtime.Loop.Add(LoopStage.AfterMovement, LoopOrder.Camera, "CameraDirector", Place);
     }
 
     /// <summary>The virtual camera that has taken over (the one blended towards during a blend).</summary>

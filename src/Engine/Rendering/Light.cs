@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 public sealed class Light : Component
 {
     [DesignerField] public Color Color = Color.White;
-    [DesignerField] public float Intensity = 1f;
+    [DesignerField(Min = 0)] public float Intensity = 1f;
     [DesignerField] public Color Ambient = new(0.42f, 0.45f, 0.52f);
 
     /// <summary>The direction the light travels in, normalised.</summary>

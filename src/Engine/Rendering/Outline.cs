@@ -12,7 +12,7 @@ public sealed class Outline : Component
     [DesignerField] public Color Color = Color.White;
 
     /// <summary>Line width in pixels of the full-size window.</summary>
-    [DesignerField] public float Width = 5f;
+    [DesignerField(Min = 0)] public float Width = 5f;
 
     internal int WorldIndex = -1;
 

@@ -23,7 +23,7 @@ public sealed class VirtualCamera : Component
     /// Framing distance: with a follow target and a distance above 0 the camera keeps its own transform's rotation
     /// and stands this far back from the followed point along its view; at 0 it stands on the followed point.
     /// </summary>
-    [DesignerField] public float CameraDistance;
+    [DesignerField(Min = 0)] public float CameraDistance;
 
     /// <summary>The transform aimed at, if any; otherwise the camera keeps its own transform's rotation.</summary>
     [DesignerField] public Transform? LookAt;
@@ -31,10 +31,10 @@ public sealed class VirtualCamera : Component
     [DesignerField] public Vector3 LookAtOffset;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    [DesignerField] public float FieldOfView = 60f;
+    [DesignerField(Above = 0, Max = 179)] public float FieldOfView = 60f;
 
     /// <summary>Seconds of real time a blend into this camera takes, and the blend back when it goes off.</summary>
-    [DesignerField] public float BlendTime = 0.5f;
+    [DesignerField(Min = 0)] public float BlendTime = 0.5f;
 
     internal long ActivationOrder;
 

@@ -25,6 +25,28 @@ public static class ElementTweens
     public static Tween MoveAnchoredTo(this UiRect rect, Vector2 offset, float duration) =>
         rect.Runtime.Tweens().MoveAnchored(rect, static r => r.Offset, static (r, o) => r.Offset = o, offset, duration);
 
+    /// <summary>Moves an element's pivot to a point of the screen, in pixels, keeping its anchors.</summary>
+    public static Tween MoveOnScreenTo(this UiRect rect, Vector2 screen, float duration) =>
+        rect.Runtime.Tweens().To(rect, static r => r.ScreenPosition, static (r, p) => r.PlaceAtScreen(p), screen, duration);
+
+    /// <summary>
+    /// The same in <paramref name="jumps"/> hops, each rising <paramref name="power"/> pixels above the straight way
+    /// toward the top of the screen.
+    /// </summary>
+    public static Tween JumpOnScreenTo(this UiRect rect, Vector2 screen, float power, int jumps, float duration)
+    {
+        var tween = rect.Runtime.Tweens().To(rect, static r => new Vector3(r.ScreenPosition, 0f),
+            static (r, p) => r.PlaceAtScreen(new Vector2(p.X, p.Y)), new Vector3(screen, 0f), duration);
+        if (tween.Core is ValueTweenCore core)
+        {
+            core.Kind = ValueKind.Jump;
+            core.JumpPower = power;
+            core.JumpCount = Math.Max(1, jumps);
+        }
+
+        return tween;
+    }
+
     public static Tween VolumeTo(this SoundSource source, float volume, float duration) =>
         source.Runtime.Tweens().To(source, static s => s.Volume, static (s, v) => s.Volume = v, volume, duration);
 }

@@ -26,7 +26,7 @@ public sealed class TweenRunner : IEngineModule, IDisposable
     {
         _runtime = runtime;
         _advance = Advance;
-        runtime.Loop.Add(LoopStage.Animation, _advance);
+        runtime.Loop.Add(LoopStage.Animation, LoopOrder.Tweens, "Tweens", _advance);
     }
 
     /// <summary>The ease of tweens that name none (sequences, punches and shakes play linear time instead).</summary>

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    [DesignerField] public float Alpha = 1f;
+    [DesignerField(Min = 0, Max = 1)] public float Alpha = 1f;
     [DesignerField] public bool Interactable = true;
     [DesignerField] public bool BlocksRaycasts = true;
 

@@ -14,9 +14,9 @@ public sealed class CanvasScaler : Component
     [DesignerField] public Vector2 ReferenceSize = new(1080f, 1920f);
 
     /// <summary>0 follows the width, 1 the height.</summary>
-    [DesignerField] public float Match = 0.5f;
+    [DesignerField(Min = 0, Max = 1)] public float Match = 0.5f;
 
-    [DesignerField] public float FixedScale = 1f;
+    [DesignerField(Above = 0)] public float FixedScale = 1f;
 
     public float ScaleFor(float width, float height)
     {

@@ -11,7 +11,7 @@ public sealed class GridLayout : LayoutGroup
 {
     [DesignerField] public Vector2 CellSize = new(100f, 100f);
     [DesignerField] public Vector2 Spacing = new(10f, 10f);
-    [DesignerField] public int Columns;
+    [DesignerField(Min = 0)] public int Columns;
 
     protected override void Place(Vector2 size, List<UiRect> children)
     {

@@ -10,7 +10,7 @@ public sealed class Image : CanvasVisual
 {
     [DesignerField] public string? Sprite;
     [DesignerField] public ImageFill Fill = ImageFill.None;
-    [DesignerField] public float FillAmount = 1f;
+    [DesignerField(Min = 0, Max = 1)] public float FillAmount = 1f;
     [DesignerField] public bool FillClockwise = true;
 
     /// <summary>Shader settings for this image; null draws it plainly.</summary>

@@ -13,7 +13,7 @@ public sealed class Label : CanvasVisual
 
     [DesignerField] public string Text = string.Empty;
     [DesignerField] public string Font = DefaultFont;
-    [DesignerField] public float FontSize = 36f;
+    [DesignerField(Above = 0)] public float FontSize = 36f;
     [DesignerField] public bool Bold;
     [DesignerField] public HorizontalAlign Align = HorizontalAlign.Center;
     [DesignerField] public VerticalAlign VerticalAlign = VerticalAlign.Middle;
@@ -21,7 +21,7 @@ public sealed class Label : CanvasVisual
     [DesignerField] public bool RichText = true;
 
     /// <summary>Line height as a multiple of the largest font size on the line.</summary>
-    [DesignerField] public float LineSpacing = 1.1f;
+    [DesignerField(Above = 0)] public float LineSpacing = 1.1f;
 
     private (string Text, Color Color, float Size, bool Bold, bool Rich) _runsKey;
     private List<TextRun>? _runs;

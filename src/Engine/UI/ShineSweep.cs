@@ -14,13 +14,13 @@ public sealed class ShineSweep : Component, IFrameUpdate
     [DesignerField] public Color ShineColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>Band width as a fraction of the rectangle's width.</summary>
-    [DesignerField] public float Width = 0.22f;
+    [DesignerField(Above = 0)] public float Width = 0.22f;
 
     /// <summary>Lean of the band from upright, degrees (positive leans right).</summary>
     [DesignerField] public float Angle = 20f;
 
-    [DesignerField] public float Duration = 0.8f;
-    [DesignerField] public float Interval = 1.5f;
+    [DesignerField(Above = 0)] public float Duration = 0.8f;
+    [DesignerField(Min = 0)] public float Interval = 1.5f;
     [DesignerField] public bool PlayOnEnable = true;
 
     private float _clock;

@@ -14,7 +14,7 @@ namespace Engine.UI;
 public sealed class ThumbStick : Component, IPointerHandler
 {
     /// <summary>How far the handle travels for a full value, in canvas units (screen pixels at scale 1).</summary>
-    [DesignerField] public float HandleRange = 110f;
+    [DesignerField(Above = 0)] public float HandleRange = 110f;
 
     [DesignerField] public UiRect? Background;
     [DesignerField] public UiRect? Handle;

@@ -71,6 +71,22 @@ public sealed class UiRect : Component
 
     public Vector2 LocalPointToScreen(Vector2 local) => Project(LocalToScreen, local);
 
+    /// <summary>The pivot's point on the screen, in pixels.</summary>
+    public Vector2 ScreenPosition => LocalPointToScreen(Vector2.Zero);
+
+    /// <summary>
+    /// Moves the pivot onto a screen point, keeping the anchors. Only an element inside another element can be
+    /// placed so (a root follows its canvas); nothing changes when the parent is squashed flat.
+    /// </summary>
+    public void PlaceAtScreen(Vector2 screen)
+    {
+        var parent = ParentRect;
+        if (parent != null && parent.ScreenToLocal(screen, out var local))
+        {
+            PlaceAt(local);
+        }
+    }
+
     /// <summary>The screen corners in the order lower-left, lower-right, upper-right, upper-left.</summary>
     public void GetScreenCorners(Span<Vector2> corners)
     {

@@ -14,9 +14,9 @@ public sealed class ScriptedDrag : Component, IFrameUpdate
     [DesignerField] public bool Play = true;
     [DesignerField] public Vector2 From = new(0.2f, 0.2f);
     [DesignerField] public Vector2 To = new(0.26f, 0.28f);
-    [DesignerField] public int StartFrame = 5;
-    [DesignerField] public int DragFrames = 20;
-    [DesignerField] public int HoldFrames = 600;
+    [DesignerField(Min = 0)] public int StartFrame = 5;
+    [DesignerField(Min = 1)] public int DragFrames = 20;
+    [DesignerField(Min = 0)] public int HoldFrames = 600;
 
     private int _frame;
 

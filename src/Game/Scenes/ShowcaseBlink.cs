@@ -7,8 +7,8 @@ namespace Game.Scenes;
 /// <summary>Flashes its renderer white through a blink material appended when it starts, fading in and out.</summary>
 public sealed class ShowcaseBlink : Component, IFrameUpdate
 {
-    [DesignerField] public float Period = 1.2f;
-    [DesignerField] public float MaximumAlpha = 0.85f;
+    [DesignerField(Above = 0)] public float Period = 1.2f;
+    [DesignerField(Min = 0, Max = 1)] public float MaximumAlpha = 0.85f;
 
     public Material? Blink { get; private set; }
 

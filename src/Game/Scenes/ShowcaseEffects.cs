@@ -12,8 +12,8 @@ public sealed class ShowcaseEffects : Component, IFrameUpdate
     [DesignerField] private ParticlePool? _dust = null;
     [DesignerField] private MaterialBlinker? _blinker = null;
     [DesignerField] private UiParticlesPool? _burst = null;
-    [DesignerField] private int _flashes = 2;
-    [DesignerField] private float _interval = 2f;
+    [DesignerField(Min = 1)] private int _flashes = 2;
+    [DesignerField(Above = 0)] private float _interval = 2f;
 
     [Inject] private PopSoundPool _pop = null!;
 

@@ -16,7 +16,7 @@ public sealed class ShowcaseSceneSwitch : Component, IFrameUpdate
     [DesignerField] private Button? _button = null;
 
     /// <summary>Seconds of play before the change starts by itself; 0 or less waits for the button.</summary>
-    [DesignerField] private float _autoChangeAfter = 0f;
+    [DesignerField(Min = 0)] private float _autoChangeAfter = 0f;
 
     [Inject] private ClickSoundPool _clickSound = null!;
 

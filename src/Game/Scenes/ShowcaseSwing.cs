@@ -7,7 +7,7 @@ namespace Game.Scenes;
 public sealed class ShowcaseSwing : Component, IFrameUpdate
 {
     [DesignerField] public float Amplitude = 2f;
-    [DesignerField] public float Period = 5f;
+    [DesignerField(Above = 0)] public float Period = 5f;
 
     private Vector3 _start;
 

@@ -40,4 +40,47 @@ public sealed class UiRectTests
         Assert.Equal(h, bounds.Height, 2);
         Assert.True(rect.ContainsScreenPoint(bounds.Center));
     }
+
+    [Theory]
+    [InlineData(800, 600, 0f, 0f, 0f)]
+    [InlineData(1600, 1200, 1f, 1f, 30f)]
+    [InlineData(1280, 600, .5f, .2f, -45f)]
+    public void An_element_placed_on_a_screen_point_has_its_pivot_there_whatever_its_anchors_and_parent(
+        int width, int height, float anchorX, float anchorY, float parentTurn)
+    {
+        using var ui = new UiScene(800, 600, new Vector2(800, 600));
+        ui.Runtime.Display.SetSize(width, height);
+        var parent = UiBuilder.CreateRect(ui.Root, "Parent", new Vector2(300, 200));
+        parent.Offset = new Vector2(40, -30);
+        parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, parentTurn);
+        var rect = UiBuilder.CreateRect(parent.Transform, "Element", new Vector2(50, 50));
+        rect.AnchorAt(new Vector2(anchorX, anchorY));
+        var goal = new Vector2(width * 0.3f, height * 0.7f);
+
+        rect.PlaceAtScreen(goal);
+
+        Assert.Equal(goal.X, rect.ScreenPosition.X, 2);
+        Assert.Equal(goal.Y, rect.ScreenPosition.Y, 2);
+        Assert.Equal(new Vector2(anchorX, anchorY), rect.AnchorMin);
+    }
+
+    [Fact]
+    public void A_screen_move_ends_on_its_point_and_a_screen_jump_rises_on_the_way()
+    {
+        using var ui = new UiScene();
+        var rect = UiBuilder.CreateRect(ui.Root, "Element", new Vector2(50, 50));
+        var start = rect.ScreenPosition;
+        var goal = start + new Vector2(200, 0);
+
+        Engine.Tweens.ElementTweens.JumpOnScreenTo(rect, goal, 100f, 1, 1f).Eased(Engine.Tweens.Ease.Linear);
+        ui.Host.StepSeconds(0.5f);
+        Assert.InRange(rect.ScreenPosition.Y - start.Y, 90f, 101f);
+        ui.Host.StepSeconds(0.6f);
+        Assert.Equal(goal.X, rect.ScreenPosition.X, 2);
+        Assert.Equal(goal.Y, rect.ScreenPosition.Y, 2);
+
+        Engine.Tweens.ElementTweens.MoveOnScreenTo(rect, start, 0.5f);
+        ui.Host.StepSeconds(0.6f);
+        Assert.Equal(start.X, rect.ScreenPosition.X, 2);
+    }
 }

@@ -111,6 +111,22 @@ public sealed class SoundPoolTests
     }
 
     [Fact]
+    public void A_member_taken_with_nothing_to_play_goes_back_at_once_so_the_pool_does_not_grow()
+    {
+        using var stage = new SoundStage();
+        stage.Item.source!.Clip = null;
+
+        for (var i = 0; i < 5; i++)
+        {
+            var item = stage.Pool.Get();
+            item.Play();
+            Assert.False(item.isTook);
+        }
+
+        Assert.Single(stage.Members);
+    }
+
+    [Fact]
     public void An_item_routes_itself_into_the_kept_mixer_s_group_of_the_same_name()
     {
         using var stage = new SoundStage();

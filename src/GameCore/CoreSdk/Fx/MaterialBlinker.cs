@@ -16,11 +16,11 @@ public sealed class MaterialBlinker : Component
 
     private List<Renderer> _attachedRenderersCached = new();
 
-    [DesignerField] private float _blinkDelay = 0f;
-    [DesignerField] private float _blinkEffectDuration = 0f;
+    [DesignerField(Min = 0)] private float _blinkDelay = 0f;
+    [DesignerField(Min = 0)] private float _blinkEffectDuration = 0f;
     [DesignerField] private bool _externRenderers = false;
     [DesignerField] private bool _smoothFade = false;
-    [DesignerField] private float _fadeDuration = BlinkModel.DefaultFadeDuration;
+    [DesignerField(Min = 0)] private float _fadeDuration = BlinkModel.DefaultFadeDuration;
 
     /// <summary>The two alpha ends of a smooth flash, in either order.</summary>
     [DesignerField] private Vector2 _alphaRange = Vector2.Zero;

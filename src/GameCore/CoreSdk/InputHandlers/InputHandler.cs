@@ -11,7 +11,7 @@ namespace Morvel.Idle;
 public abstract class InputHandler : MovementHandler, IFrameUpdate
 {
     /// <summary>The dead zone, 0..1. At 0 every frame counts as a move, even with no input.</summary>
-    [DesignerField] private float _sensitivity = 0f;
+    [DesignerField(Min = 0, Max = 1)] private float _sensitivity = 0f;
     [DesignerField] private bool _maximizeMoveVector = false;
 
     private readonly List<object> _blockers;

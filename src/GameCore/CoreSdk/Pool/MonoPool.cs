@@ -7,7 +7,7 @@ namespace Morvel.Core.Pool;
 public class MonoPool<T> : PoolBase<T> where T : Component, IPoolItem<T>
 {
     [DesignerField] private T? _template = null;
-    [DesignerField] private int _size = 0;
+    [DesignerField(Min = 0)] private int _size = 0;
     [DesignerField] private Transform? _parent = null;
 
     public override T? template => _template;

@@ -23,12 +23,12 @@ public abstract class SceneItem : Component
     // A wait holds no state of its own, so one serves every sample: the loop allocates nothing while it runs.
     private static readonly Wait SampleWait = Wait.Seconds(OptimizerSampleInterval);
 
-    [DesignerField] private int _iterationsToActualize = 100;
-    [DesignerField] private float _minFps = 30f;
-    [DesignerField] private float _maxFps = 55f;
-    [DesignerField] private float _minRenderScale = 0.65f;
-    [DesignerField] private float _renderScaleStep = 0.05f;
-    [DesignerField] private float _startRenderScale = 0.85f;
+    [DesignerField(Min = 1)] private int _iterationsToActualize = 100;
+    [DesignerField(Above = 0)] private float _minFps = 30f;
+    [DesignerField(Above = 0)] private float _maxFps = 55f;
+    [DesignerField(Above = 0, Max = 1)] private float _minRenderScale = 0.65f;
+    [DesignerField(Above = 0, Max = 1)] private float _renderScaleStep = 0.05f;
+    [DesignerField(Above = 0, Max = 1)] private float _startRenderScale = 0.85f;
     [DesignerField] private bool _neverSleep = false;
 
     private float _currentFps;

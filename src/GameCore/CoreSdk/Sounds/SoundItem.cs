@@ -36,6 +36,9 @@ public class SoundItem : Component, IPoolItem<SoundItem>
         var audio = source;
         if (audio == null || audio.Clip == null)
         {
+            // Nothing to play, so nothing would ever send it back: it goes back at once, or every such call
+            // would leave one more member busy for good and grow the pool.
+            ReturnToPool();
             return;
         }
 

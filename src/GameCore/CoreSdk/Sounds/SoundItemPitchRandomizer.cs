@@ -7,7 +7,7 @@ namespace Morvel.Core.Sounds;
 /// <summary>Varies its sound item's pitch on every play by up to a percentage either way of the pitch it was set up with.</summary>
 public sealed class SoundItemPitchRandomizer : InjectableMono
 {
-    [DesignerField] private float _randomPercent = 0.1f;
+    [DesignerField(Min = 0, Max = 1)] private float _randomPercent = 0.1f;
 
     private SoundItem? _soundItem;
     private float _basePitch;

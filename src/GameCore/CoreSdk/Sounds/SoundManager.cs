@@ -13,7 +13,7 @@ public sealed class SoundManager : Component
     public const double MuteFraction = 0.05;
 
     [DesignerField] private Mixer? _mixer = null;
-    [DesignerField] private float _minVolume = 0f;
+    [DesignerField(Max = -1)] private float _minVolume = -20f;
 
     private SoundsSaveData? _settings;
 

@@ -51,8 +51,8 @@ internal sealed class UpdateLoop : IEngineModule
         }
 
         _updateInstalled = true;
-        _runtime.Loop.Add(LoopStage.Frame, DoUpdate);
-        _runtime.Loop.Add(LoopStage.PhysicsStep, DoFixedUpdate);
+        _runtime.Loop.Add(LoopStage.Frame, LoopOrder.GameUpdate, "UpdateSystem", DoUpdate);
+        _runtime.Loop.Add(LoopStage.PhysicsStep, LoopOrder.GameFixedUpdate, "UpdateSystem.Fixed", DoFixedUpdate);
     }
 
     public void InstallTick()
@@ -63,7 +63,7 @@ internal sealed class UpdateLoop : IEngineModule
         }
 
         _tickInstalled = true;
-        _runtime.Loop.Add(LoopStage.Frame, DoTickUpdate);
+        _runtime.Loop.Add(LoopStage.Frame, LoopOrder.GameTicks, "TickUpdateSystem", DoTickUpdate);
     }
 
     /// <summary>Built like the fixed pass but never installed: late members are not called.</summary>

@@ -25,7 +25,7 @@ public sealed class MixerVolume : Component
     public const float MaximumLevel = 0f;
 
     [DesignerField] private Mixer? _mixer = null;
-    [DesignerField] private float _minVolume = -20f;
+    [DesignerField(Max = -1)] private float _minVolume = -20f;
 
     private TheSaveProperty<float>? _soundVolumeProperty;
     private TheSaveProperty<float>? _musicVolumeProperty;

@@ -10,9 +10,9 @@ namespace Morvel.Core.Settings.UI;
 public sealed class LoadingSettings : Settings<LoadingSettings>
 {
     [DesignerField] public PostLoadingScreen? postLoadingScreen;
-    [DesignerField] public float postLoadingDuration;
-    [DesignerField] public float postLoadingAmount;
+    [DesignerField(Above = 0)] public float postLoadingDuration = 1f;
+    [DesignerField(Min = 0, Max = 100)] public float postLoadingAmount = 100f;
     [DesignerField] public PreLoadingScreen? preLoadingScreen;
-    [DesignerField] public float preLoadingDuration;
-    [DesignerField] public float preLoadingAmount;
+    [DesignerField(Above = 0)] public float preLoadingDuration = 1.5f;
+    [DesignerField(Min = 0, Max = 100)] public float preLoadingAmount = 80f;
 }

@@ -13,9 +13,9 @@ public sealed class HandPointer : Component
     [DesignerField] private UiRect _hand = null!;
     [DesignerField] private UiRect _circle = null!;
     [DesignerField] private CanvasGroup _circleCanvasGroup = null!;
-    [DesignerField] private float _clickDelay = 0.25f;
-    [DesignerField] private float _clickDuration = 0.3f;
-    [DesignerField] private float _repelDuration = 0.25f;
+    [DesignerField(Min = 0)] private float _clickDelay = 0.25f;
+    [DesignerField(Above = 0)] private float _clickDuration = 0.3f;
+    [DesignerField(Min = 0)] private float _repelDuration = 0.25f;
     [DesignerField] private bool _startClickingOnStart = false;
 
     /// <summary>Clicks and fades on real time, for pointers shown while the game is paused.</summary>

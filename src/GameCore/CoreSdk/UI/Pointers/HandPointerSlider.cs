@@ -14,14 +14,14 @@ public sealed class HandPointerSlider : Component
     [DesignerField] private UiRect _hand = null!;
     [DesignerField] private UiRect _circle = null!;
     [DesignerField] private CanvasGroup _circleCanvasGroup = null!;
-    [DesignerField] private float _clickDelay = 0.25f;
-    [DesignerField] private float _clickDuration = 0.3f;
-    [DesignerField] private float _repelDuration = 0.25f;
+    [DesignerField(Min = 0)] private float _clickDelay = 0.25f;
+    [DesignerField(Above = 0)] private float _clickDuration = 0.3f;
+    [DesignerField(Min = 0)] private float _repelDuration = 0.25f;
     [DesignerField] private bool _startSlidingOnStart = false;
     [DesignerField] private Vector3 _startLocalPos = Vector3.Zero;
     [DesignerField] private Vector3 _endLocalPos = new(200f, 0f, 0f);
-    [DesignerField] private float _moveDuration = 0.6f;
-    [DesignerField] private float _moveBackDuration = 0.4f;
+    [DesignerField(Above = 0)] private float _moveDuration = 0.6f;
+    [DesignerField(Above = 0)] private float _moveBackDuration = 0.4f;
 
     private UiRect? _rect;
     private CanvasGroup? _canvasGroup;

@@ -13,9 +13,9 @@ public sealed class InjectStarter : Component
 {
     // At least one wait, so everything the scene's first frame registers (scene objects, level parts placed at
     // set-up) queues for the stages together.
-    [DesignerField] private int _awakeWaitFrames = 1;
-    [DesignerField] private int _startWaitFrames = 1;
-    [DesignerField] private int _completeWaitFrames = 1;
+    [DesignerField(Min = 0)] private int _awakeWaitFrames = 1;
+    [DesignerField(Min = 0)] private int _startWaitFrames = 1;
+    [DesignerField(Min = 0)] private int _completeWaitFrames = 1;
 
     private readonly List<IInjectable> _injectables = new();
     private readonly List<IInjectable> _awakenInjectables = new();

@@ -11,7 +11,7 @@ public sealed class DelayedActiveChanger : Component
 {
     [DesignerField] private bool _enable = false;
     [DesignerField] private bool _disable = false;
-    [DesignerField] private float _delay = 1f;
+    [DesignerField(Min = 0)] private float _delay = 1f;
 
     private Tween _pendingActivation;
     private Tween _pendingDeactivation;

@@ -13,7 +13,7 @@ namespace GameCore.Game.Runner;
 /// </summary>
 public class RunnerView : InjectableMono
 {
-    [DesignerField] private int _maxHealth = 2;
+    [DesignerField(Min = 1)] private int _maxHealth = 2;
 
     // Each cache is a plain null test: an empty look-up result is tried again, a found one is kept for good.
     private Body? _rigidbody;

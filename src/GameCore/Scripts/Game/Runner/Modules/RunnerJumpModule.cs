@@ -14,9 +14,9 @@ public class RunnerJumpModule : RunnerModule
     // The pull goes on a little past the landing, so the runner meets the ground rather than floating onto it.
     private const float OverrunFactor = 1.05f;
 
-    [DesignerField] private float _jumpHeight = 2f;
-    [DesignerField] private float _jumpDuration = 1f;
-    [DesignerField] private float _groundCheckDistance = 1f;
+    [DesignerField(Min = 0)] private float _jumpHeight = 2f;
+    [DesignerField(Above = 0)] private float _jumpDuration = 1f;
+    [DesignerField(Min = 0)] private float _groundCheckDistance = 1f;
 
     private bool _isBlocked;
     private ModifiedValue<float>? _jumpHeightCached;

@@ -8,8 +8,8 @@ namespace GameCore.Game.Runner.Modules;
 /// </summary>
 public abstract class RunnerMovementModule : RunnerModule
 {
-    [DesignerField] private float _baseSpeed = 0f;
-    [DesignerField] private float _maxBaseSpeed = 0f;
+    [DesignerField(Above = 0)] private float _baseSpeed = 1f;
+    [DesignerField(Above = 0)] private float _maxBaseSpeed = 1.8f;
 
     // Negative means not yet taken from the base.
     private float _currentBaseSpeed = -1f;

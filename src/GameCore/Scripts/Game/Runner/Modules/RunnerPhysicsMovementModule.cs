@@ -20,16 +20,16 @@ public class RunnerPhysicsMovementModule : RunnerMovementModule, IPhysicsStep
     private const float MaxSteerAcceleration = 100f;
     private const float PausedTimeScale = 0.001f;
 
-    [DesignerField] private float _forwardSpeed = 10f;
-    [DesignerField] private float _horizontalSpeed = 5f;
-    [DesignerField] private float _speedUpSpeed = 0.1f;
-    [DesignerField] private float _rotateSpeed = 5f;
-    [DesignerField] private float _maxAngle = 60f;
+    [DesignerField(Above = 0)] private float _forwardSpeed = 10f;
+    [DesignerField(Min = 0)] private float _horizontalSpeed = 5f;
+    [DesignerField(Above = 0)] private float _speedUpSpeed = 0.1f;
+    [DesignerField(Min = 0)] private float _rotateSpeed = 5f;
+    [DesignerField(Min = 0, Max = 90)] private float _maxAngle = 60f;
     [DesignerField] private SimpleRotator? _simpleForwardRotator = null;
-    [DesignerField] private float _lerpGroundSpeed = 10f;
-    [DesignerField] private float _lerpGroundDistanceCheck = 0.25f;
+    [DesignerField(Min = 0)] private float _lerpGroundSpeed = 10f;
+    [DesignerField(Min = 0)] private float _lerpGroundDistanceCheck = 0.25f;
     [DesignerField] private Transform _groundCheckPoint = null!;
-    [DesignerField] private float _groundCheckDistance = 0.5f;
+    [DesignerField(Min = 0)] private float _groundCheckDistance = 0.5f;
     [DesignerField] private int _groundLayerMask = 0;
 
     [Inject] private SimpleJoystickDynamicHandler movementHandler = null!;

@@ -16,7 +16,7 @@ public class SizeModule : RunnerModule
     private const float ChangeThreshold = 0.01f;
 
     /// <summary>Scale units per second of the size tween; 0 or less scales at once.</summary>
-    [DesignerField] private float _scaleSpeed = 0f;
+    [DesignerField(Min = 0)] private float _scaleSpeed = 0f;
 
     private readonly Action _onSizeChanged;
     private readonly Action _onScaleDone;

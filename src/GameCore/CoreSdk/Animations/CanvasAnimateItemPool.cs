@@ -1,0 +1,6 @@
+namespace Morvel.Core.Animations;
+
+/// <summary>A pool of icons with a fixed picture.</summary>
+public class CanvasAnimateItemPool : CanvasAnimateItemPoolBase<CanvasAnimateItem>
+{
+}

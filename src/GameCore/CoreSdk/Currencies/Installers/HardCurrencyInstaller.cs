@@ -1,0 +1,15 @@
+using Engine.Injection;
+using Morvel.Core.Currencies.Models;
+using Morvel.Core.Currencies.Views.Presenters;
+
+namespace Morvel.Core.Currencies.Installers;
+
+/// <summary>Binds the hard currency's model, then its presenter, in the scene it is listed in.</summary>
+public sealed class HardCurrencyInstaller : Installer
+{
+    public override void Install(Bindings bindings)
+    {
+        bindings.Bind<HardCurrencyModel>();
+        bindings.Bind<HardCurrencyPresenter>();
+    }
+}

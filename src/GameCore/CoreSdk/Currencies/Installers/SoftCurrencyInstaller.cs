@@ -1,0 +1,15 @@
+using Engine.Injection;
+using Morvel.Core.Currencies.Models;
+using Morvel.Core.Currencies.Views.Presenters;
+
+namespace Morvel.Core.Currencies.Installers;
+
+/// <summary>Binds the soft currency's model, then its presenter, in the scene it is listed in.</summary>
+public sealed class SoftCurrencyInstaller : Installer
+{
+    public override void Install(Bindings bindings)
+    {
+        bindings.Bind<SoftCurrencyModel>();
+        bindings.Bind<SoftCurrencyPresenter>();
+    }
+}

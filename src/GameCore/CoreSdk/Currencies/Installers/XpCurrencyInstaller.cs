@@ -1,0 +1,15 @@
+using Engine.Injection;
+using Morvel.Core.Currencies.Models;
+using Morvel.Core.Currencies.Views.Presenters;
+
+namespace Morvel.Core.Currencies.Installers;
+
+/// <summary>Binds the experience currency's model, then its presenter, in the scene it is listed in.</summary>
+public sealed class XpCurrencyInstaller : Installer
+{
+    public override void Install(Bindings bindings)
+    {
+        bindings.Bind<XpCurrencyModel>();
+        bindings.Bind<XpCurrencyPresenter>();
+    }
+}

@@ -1,0 +1,8 @@
+using Morvel.Core.Animations;
+
+namespace Morvel.Core.Currencies.Pools;
+
+/// <summary>The energy currency's fly-in icons, bound by type so that its fly-in gets its own pool.</summary>
+public sealed class EnergyCurrencyViewPool : CanvasAnimateItemPool
+{
+}

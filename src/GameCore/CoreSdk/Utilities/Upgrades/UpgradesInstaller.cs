@@ -1,0 +1,28 @@
+using Engine.Injection;
+
+namespace Morvel.Idle.Upgrades;
+
+/// <summary>
+/// Binds the live upgrades controller; on the first load, before any controller has woken, the scene's own
+/// controller is made the live one and bound.
+/// </summary>
+public sealed class UpgradesInstaller : Installer
+{
+    public override void Install(Bindings bindings)
+    {
+        var controller = UpgradesController.instance ?? OwnController();
+        if (controller == null)
+        {
+            Runtime.Log.Warning("[Upgrades] No upgrades controller is live or in this scene: nothing is bound.");
+            return;
+        }
+
+        bindings.BindInstance(controller);
+    }
+
+    private UpgradesController? OwnController()
+    {
+        var own = Object.Scene?.FindFirst<UpgradesController>(includeInactive: true);
+        return own != null && own.TryBecomeInstance() ? own : null;
+    }
+}
