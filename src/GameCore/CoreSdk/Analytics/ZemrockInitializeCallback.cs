@@ -57,8 +57,10 @@ public sealed class ZemrockInitializeCallback : Component
         }
     }
 
+    /// <remarks>Also stops listening, so a kept component raises its signal once however often the SDK reports.</remarks>
     private void OnInitialized()
     {
+        Unsubscribe();
         Runtime.Tweens().StopWithId(this);
         initialized = true;
         onInitialize.Dispatch();

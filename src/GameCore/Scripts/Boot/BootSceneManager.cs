@@ -38,7 +38,11 @@ public sealed class BootSceneManager : Component
     public static void SetGameSceneIsDefault(bool value) =>
         EngineRuntime.RequireCurrent().Module<SaveStore>().SetAndWrite(GameSceneIsDefaultKey, value, SavePaths.crossLevelDefaultFile);
 
-    public void Load() => LoadingScreen.Show(LoadingSettings.data!.preLoadingAmount, CompleteLoad, false);
+    public void Load()
+    {
+        Runtime.Log.Debug("Boot: loading the game scene");
+        LoadingScreen.Show(LoadingSettings.data!.preLoadingAmount, CompleteLoad, false);
+    }
 
     public void CompleteLoad() => SceneChanger.instance.ChangeScene(GCStr.GameScene);
 
