@@ -41,7 +41,7 @@ public sealed class BootSceneManager : Component
     public void Load()
     {
         Runtime.Log.Debug("Boot: loading the game scene");
-        LoadingScreen.Show(LoadingSettings.data!.preLoadingAmount, CompleteLoad, false);
+        LoadingScreen.Show(LoadingSettings.required.preLoadingAmount, CompleteLoad, false);
     }
 
     public void CompleteLoad() => SceneChanger.instance.ChangeScene(GCStr.GameScene);
