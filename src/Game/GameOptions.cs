@@ -19,6 +19,9 @@ public sealed class GameOptions
 
     public string? SaveRoot { get; private set; }
 
+    /// <summary>Shows the status line (scene, frame, frame rate) from the start; F3 toggles it either way.</summary>
+    public bool ShowStatus { get; private set; }
+
     /// <summary>Seconds before the publisher's SDK stand-in reports its start; infinity for "never"; null: the default.</summary>
     public float? SdkDelay { get; private set; }
 
@@ -32,7 +35,7 @@ public sealed class GameOptions
     public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent;
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR] [--status]\n" +
         "            [--time-url URL] [--offline] [--sdk-delay SECONDS|never]\n" +
         "       Game --validate-content\n" +
         "  --headless         run with no window (needs --frames)\n" +
@@ -40,6 +43,7 @@ public sealed class GameOptions
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
         "  --scene NAME       start in another scene\n" +
         "  --save-root DIR    keep save files under DIR (default: the user's data folder)\n" +
+        "  --status           show the scene, frame and frame rate line (F3 toggles it)\n" +
         "  --time-url URL     ask this world-time service (https, or http to this machine) instead of the content's\n" +
         "  --offline          send no web requests (headless and screenshot runs never do)\n" +
         "  --sdk-delay S      seconds before the publisher's SDK reports its start (default 1.2; 0: at once;\n" +
@@ -90,6 +94,9 @@ public sealed class GameOptions
                     break;
                 case "--offline":
                     options.Offline = true;
+                    break;
+                case "--status":
+                    options.ShowStatus = true;
                     break;
                 case "--validate-content":
                     options.ValidateContent = true;

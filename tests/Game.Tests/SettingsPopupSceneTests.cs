@@ -12,7 +12,7 @@ namespace Game.Tests;
 /// <summary>The authored game scene played headless: the gear stops the game under the settings popup.</summary>
 public sealed class SettingsPopupSceneTests : IDisposable
 {
-    private static readonly Vector2 Gear = new(1210, 650);
+    private static readonly Vector2 Gear = new(1218, 570);
 
     private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
 

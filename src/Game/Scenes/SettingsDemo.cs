@@ -14,7 +14,7 @@ public static class SettingsDemo
     public const string Name = "SettingsDemo";
 
     /// <summary>The gear's centre as a fraction of a 1280 × 720 window (pointer space: y up).</summary>
-    public static readonly Vector2 GearPoint = new(1210f / 1280f, 650f / 720f);
+    public static readonly Vector2 GearPoint = new(1218f / 1280f, 570f / 720f);
 
     public static void Build(Scene scene)
     {
