@@ -117,4 +117,23 @@ public sealed class CurrencyHudTests : IDisposable
         Assert.Equal(1f, Resolve<SoftCurrencyModel>().amount);
         Assert.Empty(_host.Runtime.Log.Errors);
     }
+
+    [Fact]
+    public void The_authored_icon_fly_in_hops_a_picture_from_a_world_point_to_a_target_and_completes_there()
+    {
+        var points = Find<CollectCurrencyPoints>();
+        var target = Find<HardCurrencyDisplay>().icon!;
+        var sprite = _host.Runtime.Assets.Load<Engine.Content.Sprite>("Sprites/Icons/Energy")!;
+        var start = points.GetPoint(Find<RunnerView>().Transform.Position);
+        var journal = new List<string>();
+
+        Find<IconFlyInAnimation>().Use(sprite, 1, target, start, share => journal.Add($"use {share}"), () => journal.Add("complete"), -1);
+        var icon = _host.Runtime.Scenes.Active.FindAll<CanvasIconAnimateItem>().Single(i => i.isTook);
+        Assert.Equal("Sprites/Icons/Energy", icon.image!.Sprite);
+        Assert.True(_host.StepUntil(() => journal.Count == 2, 180));
+
+        Assert.Equal(new[] { "use 1", "complete" }, journal);
+        Assert.False(icon.isTook);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
 }
