@@ -1,4 +1,5 @@
 using Engine.Injection;
+using GameCore.Game.Characters;
 using GameCore.Game.LevelPoints;
 
 namespace GameCore.Game.Installers;
@@ -8,6 +9,7 @@ public sealed class GameSceneInstaller : Installer
 {
     public override void Install(Bindings bindings)
     {
+        bindings.Bind<DestroyNotifiersStorage>();
         bindings.Bind<LevelPointsCurrency>();
     }
 }
