@@ -1,3 +1,4 @@
+using CoreSdk.Controllers;
 using Engine.Injection;
 using GameCore.Game.Characters;
 using GameCore.Game.LevelPoints;
@@ -9,6 +10,7 @@ public sealed class GameSceneInstaller : Installer
 {
     public override void Install(Bindings bindings)
     {
+        bindings.Bind<PauseController>();
         bindings.Bind<DestroyNotifiersStorage>();
         bindings.Bind<LevelPointsCurrency>();
     }
