@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
 using Engine.Network;
@@ -21,15 +22,29 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var runtime = new EngineRuntime(new RuntimeOptions
+var runtimeOptions = new RuntimeOptions
 {
+    UserDataRoot = RuntimeOptions.DefaultUserDataRoot(GameInfo.DataFolder),
     SaveRoot = options.SaveRoot,
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
-});
+};
+if (options.SdkDelay is { } sdkDelay)
+{
+    runtimeOptions.PublisherSdkStartDelay = sdkDelay;
+}
+
+using var runtime = new EngineRuntime(runtimeOptions);
 GameSetup.Configure(runtime, options);
 if (options.ValidateContent)
 {
     return ContentCheck.Run(runtime, Console.Out, Console.Error);
+}
+
+if (options.SchemaDirectory != null)
+{
+    var schema = runtime.Module<ContentLoader>().WriteSchema(options.SchemaDirectory);
+    Console.WriteLine($"Wrote the content schema to '{schema}'.");
+    return 0;
 }
 
 var firstScene = options.Scene ?? GameSetup.FirstScene;

@@ -4,8 +4,9 @@ using Engine.Injection;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
-using GameCore.Game.LevelItems;
+using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.RageMode;
+using GameCore.Game.LevelItems;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using GameCore.Misc;
@@ -25,7 +26,7 @@ public sealed class GrowthSceneTests : IDisposable
     {
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
         var pointer = _host.Runtime.Module<GameInput>().Pointer;
@@ -100,5 +101,26 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.Equal(target + new Vector3(0f, 2f, 4f), Find<CameraTargetRef>().Transform.LocalPosition);
         Assert.True(_host.Runtime.Module<CameraDirector>().Pose!.Value.Position.Z > camera.Z + 3f);
         Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void The_rage_scene_pays_its_points_into_rage_with_the_giant_runner_and_the_labels_on_the_hud()
+    {
+        using var host = new HeadlessHost(RuntimeOptions.ForTests());
+        host.Runtime.Display.SetSize(1280, 720);
+        GameSetup.Configure(host.Runtime);
+        host.Runtime.Scenes.Load(Scenes.GameSceneRage.Name);
+        host.Step(335, 1f / 60f);
+
+        var scene = host.Runtime.Scenes.Active;
+        var runner = scene.FindFirst<RunnerView>()!;
+        Assert.True(scene.FindFirst<RageModeManager>()!.rageMode);
+        Assert.Equal(1, scene.FindFirst<RunnerGrowthManager>()!.currentGrowthStage);
+        Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
+        Assert.Equal("Rage Camera", host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name);
+        Assert.Equal("300", scene.FindFirst<LevelPointsView>()!.Object.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        var labels = scene.FindFirst<LevelPointsEarnAnimation>()!.Object.GetComponentsInChildren<Morvel.Core.UI.Elements.IconLabelDataPanelPoolItem>();
+        Assert.Contains(labels, label => label.isTook && label.label.Text == "120");
+        Assert.Empty(host.Runtime.Log.Errors);
     }
 }

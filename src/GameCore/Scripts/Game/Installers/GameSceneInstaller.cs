@@ -1,4 +1,6 @@
+using CoreSdk.Controllers;
 using Engine.Injection;
+using GameCore.Game.Characters;
 using GameCore.Game.LevelPoints;
 
 namespace GameCore.Game.Installers;
@@ -8,6 +10,8 @@ public sealed class GameSceneInstaller : Installer
 {
     public override void Install(Bindings bindings)
     {
+        bindings.Bind<PauseController>();
+        bindings.Bind<DestroyNotifiersStorage>();
         bindings.Bind<LevelPointsCurrency>();
     }
 }
