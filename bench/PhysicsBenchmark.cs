@@ -58,12 +58,24 @@ public sealed class PhysicsBenchmark : IBenchmark
         ball.AddComponent<Roller>();
 
         host.Step(50, Step);
+        using var bare = BarePhysics.KinematicField();
+        for (var i = 0; i < 50; i++)
+        {
+            bare.Step(Step);
+        }
+
         var world = runtime.Module<PhysicsWorld>();
-        var figures = report.Measure("step: 300 kinematic boxes, rolling ball", () => host.Step(1, Step), warmup: 100, runs: 500);
-        Console.WriteLine($"  {world.BodyCount} bodies, {world.ColliderCount} colliders, {contacts} trigger contacts heard, ball at z {ball.Transform.Position.Z:F1}");
-        var met = report.Goal("median step at most 0.5 ms", figures.MedianMs <= 0.5);
-        met &= report.Goal("contacts heard while measuring", contacts > 0);
-        met &= report.Goal("no allocation per step", figures.AllocatedBytesPerRun < 1);
+        var stepsBefore = world.StepCount;
+        host.Step(1, Step);
+        var oneStepPerFrame = world.StepCount == stepsBefore + 1;
+        var comparison = report.Compare("step: 300 kinematic boxes, rolling ball", () => host.Step(1, Step), () => bare.Step(Step),
+            bound: 1.3, warmup: 100, runs: 500);
+        Console.WriteLine($"  ours: {world.BodyCount} bodies, {world.ColliderCount} colliders, {contacts} trigger contacts heard, ball at z {ball.Transform.Position.Z:F1}");
+        Console.WriteLine($"  bare: {bare.TriggerReports} trigger overlaps seen, ball at z {bare.BallZ:F1}");
+        var met = comparison.Met;
+        met &= report.Goal("one physics step per frame", oneStepPerFrame);
+        met &= report.Goal("contacts heard while measuring", contacts > 0 && bare.TriggerReports > 0);
+        met &= report.Goal("no allocation per step", comparison.Ours.AllocatedBytesPerRun < 1);
         return met;
     }
 
@@ -109,8 +121,25 @@ public sealed class PhysicsBenchmark : IBenchmark
             StepBurst();
         }
 
-        var figures = report.Measure("step: 300 dynamic boxes flying apart", StepBurst, warmup: 0, runs: 5 * burstSteps);
-        return report.Goal("median step at most 2 ms", figures.MedianMs <= 2.0);
+        using var bare = BarePhysics.Burst();
+        var bareStepInBurst = 0;
+        void StepBareBurst()
+        {
+            if (bareStepInBurst++ % burstSteps == 0)
+            {
+                bare.Throw();
+            }
+
+            bare.Step(Step);
+        }
+
+        for (var i = 0; i < 10 * burstSteps; i++)
+        {
+            StepBareBurst();
+        }
+
+        // Whole bursts on both sides, so each measures the same mix of crowded and scattered steps.
+        return report.Compare("step: 300 dynamic boxes flying apart", StepBurst, StepBareBurst, bound: 1.3, warmup: 0, runs: 5 * burstSteps).Met;
     }
 
     private static void Ground(EngineRuntime runtime)

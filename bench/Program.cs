@@ -33,4 +33,14 @@ foreach (var benchmark in chosen)
     allMet &= benchmark.Run(report);
 }
 
+if (report.Summary.Count > 0)
+{
+    Console.WriteLine();
+    Console.WriteLine("== ours against the bare libraries");
+    foreach (var line in report.Summary)
+    {
+        Console.WriteLine(line);
+    }
+}
+
 return allMet ? 0 : 1;

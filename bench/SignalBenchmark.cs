@@ -1,33 +1,39 @@
 using Morvel.Core.Signals;
+using Morvel.Core.Signals.Api;
 
 namespace Bench;
 
-/// <summary>A signal with as many subscribers as a level has highlightable items.</summary>
+/// <summary>A signal with as many subscribers as a level has highlightable items, against a multicast delegate.</summary>
 public sealed class SignalBenchmark : IBenchmark
 {
     private const int Subscribers = 1000;
 
     public string Name => "signals";
 
-    public string Description => "dispatch to 1,000 subscribers, and 1,000 subscriptions made and ended";
+    public string Description => "dispatch to 1,000 subscribers against a multicast delegate; 1,000 subscriptions made and ended";
 
     public bool Run(BenchReport report)
     {
         var signal = new TheSignal();
         var sized = new TheSignal<float>();
         var sink = new Sink();
+        Action? multicast = null;
+        Action<float>? sizedMulticast = null;
         for (var i = 0; i < Subscribers; i++)
         {
             signal.On(sink.Hear);
             sized.On(sink.Hear);
+            multicast += sink.Hear;
+            sizedMulticast += sink.Hear;
         }
 
-        var dispatch = report.Measure("dispatch, 1,000 subscribers", signal.Dispatch);
-        report.Measure("dispatch of a value, 1,000 subscribers", () => sized.Dispatch(1.5f));
+        var dispatch = report.Compare("dispatch, 1,000 subscribers", signal.Dispatch, multicast!, bound: 2.0, warmup: 200, runs: 1000);
+        var sizedDispatch = report.Compare("dispatch of a value, 1,000 subscribers", () => sized.Dispatch(1.5f), () => sizedMulticast!(1.5f),
+            bound: 2.0, warmup: 200, runs: 1000);
+        var handles = new ISignalCallback[Subscribers];
         var churn = report.Measure("1,000 subscribes, then 1,000 handle offs", () =>
         {
             var fresh = new TheSignal();
-            var handles = new Morvel.Core.Signals.Api.ISignalCallback[Subscribers];
             for (var i = 0; i < Subscribers; i++)
             {
                 handles[i] = fresh.On(sink.Hear);
@@ -37,11 +43,26 @@ public sealed class SignalBenchmark : IBenchmark
             {
                 handle.Off();
             }
+        }, warmup: 20, runs: 100);
+        var linear = report.Measure("10,000 subscribes, then 10,000 handle offs", () =>
+        {
+            var fresh = new TheSignal();
+            var many = new ISignalCallback[Subscribers * 10];
+            for (var i = 0; i < many.Length; i++)
+            {
+                many[i] = fresh.On(sink.Hear);
+            }
+
+            foreach (var handle in many)
+            {
+                handle.Off();
+            }
         }, warmup: 5, runs: 30);
 
-        var met = report.Goal("dispatch allocates nothing", dispatch.AllocatedBytesPerRun < 1);
-        met &= report.Goal("dispatch to 1,000 under 0.1 ms", dispatch.MedianMs < 0.1);
-        met &= report.Goal("subscription churn of 1,000 under 20 ms", churn.MedianMs < 20);
+        var met = dispatch.Met & sizedDispatch.Met;
+        met &= report.Goal("dispatch allocates nothing", dispatch.Ours.AllocatedBytesPerRun < 1 && sizedDispatch.Ours.AllocatedBytesPerRun < 1);
+        met &= report.Goal("subscription churn of 1,000 at most 1 ms", churn.MedianMs <= 1.0);
+        met &= report.Goal("ten times the subscriptions at most twenty times the time", linear.MedianMs <= 20 * churn.MedianMs);
         return met;
     }
 

@@ -1,11 +1,14 @@
 using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
+using System.Reflection;
 using Engine.Injection;
+using Engine.Physics;
 using Game.Audio;
 using Game.Scenes;
 using Morvel.Core.DI;
 using Morvel.Core.Misc;
+using Morvel.Core.Settings;
 using Morvel.Core.Utilities;
 
 namespace Game;
@@ -29,6 +32,7 @@ public static class GameSetup
         // Before any scene loads: scenes are injected as they become current.
         var injection = runtime.Module<InjectionModule>();
         AddProjectInstallers(runtime, injection);
+        RequireAssets(runtime);
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
@@ -44,20 +48,26 @@ public static class GameSetup
         runtime.Assets.Register(SoundPaths.MusicGroup, mixer.FindGroup("Music")!);
     }
 
-    /// <summary>A broken installers file is logged rather than thrown, so the content check can still report it.</summary>
-    private static void AddProjectInstallers(EngineRuntime runtime, InjectionModule injection)
+    /// <summary>
+    /// The installers file is read when the project context is made; missing or broken, it is one logged error
+    /// per problem, and the content check reports it as well.
+    /// </summary>
+    private static void AddProjectInstallers(EngineRuntime runtime, InjectionModule injection) =>
+        injection.ProjectInstallerSources.Add(() =>
+            runtime.Module<ContentLoader>().Need<ProjectContextInstallers>(ProjectContextInstallers.Path).Installers.OfType<InstallerAsset>());
+
+    /// <summary>The data assets code loads by path: the check reports one whose file is missing.</summary>
+    private static void RequireAssets(EngineRuntime runtime)
     {
-        try
+        var content = runtime.Module<ContentLoader>();
+        content.Require(ProjectContextInstallers.Path, typeof(ProjectContextInstallers));
+        content.Require(LayerNames.Path, typeof(LayerNames));
+        foreach (var settings in GameAssemblies.SelectMany(a => a.GetTypes())
+                     .Where(t => !t.IsAbstract && !t.ContainsGenericParameters && typeof(Settings).IsAssignableFrom(t)))
         {
-            var list = runtime.Assets.Load<ProjectContextInstallers>(ProjectContextInstallers.Path);
-            if (list != null)
-            {
-                injection.ProjectInstallers.AddRange(list.Installers.OfType<InstallerAsset>());
-            }
-        }
-        catch (ContentException ex)
-        {
-            runtime.Log.Exception(ex, "reading the project installers");
+            content.Require(Settings.PathOf(settings), settings);
         }
     }
+
+    private static IEnumerable<Assembly> GameAssemblies => new[] { typeof(InjectStarter).Assembly, typeof(GameSetup).Assembly };
 }

@@ -49,6 +49,11 @@ public sealed class LoadingShowcaseTests
         Assert.Equal("LoadingShowcase", host.Runtime.Scenes.Active.Name);
         Assert.True(host.StepUntil(() => host.Runtime.Scenes.Active.Name == "LoadingShowcaseNext", 200));
         Assert.True(changer.loaderShown);
+        host.Step(2);
+        var sliders = host.Runtime.Scenes.Active.FindAll<VolumeChangeSlider>(includeInactive: true);
+        Assert.NotEmpty(sliders);
+        Assert.All(sliders, s => Assert.Same(MixerVolume.instance, s.mixerVolume));
+        Assert.False(MixerVolume.instance!.IsDestroyed);
 
         var back = host.Runtime.Scenes.Active.FindAll<Button>().Single();
         host.StepSeconds(2f);

@@ -31,18 +31,51 @@ public sealed class Canvas
             return d <= outer * outer && d >= inner * inner;
         }, cx - outer, cy - outer, cx + outer, cy + outer);
 
+    public void Ellipse(float cx, float cy, float rx, float ry, uint colour) =>
+        Fill(colour, (x, y) => (x - cx) * (x - cx) / (rx * rx) + (y - cy) * (y - cy) / (ry * ry) <= 1f,
+            cx - rx, cy - ry, cx + rx, cy + ry);
+
+    /// <summary>A disc shaded from <paramref name="top"/> at its top to <paramref name="bottom"/> at its bottom.</summary>
+    public void ShadedCircle(float cx, float cy, float radius, uint top, uint bottom) =>
+        Fill((_, y) => Mix(top, bottom, (y - cy + radius) / (2f * radius)),
+            (x, y) => (x - cx) * (x - cx) + (y - cy) * (y - cy) <= radius * radius,
+            cx - radius, cy - radius, cx + radius, cy + radius);
+
+    /// <summary>A polygon shaded from top to bottom over its height.</summary>
+    public void ShadedPolygon(uint top, uint bottom, params float[] points)
+    {
+        var (minX, minY, maxX, maxY) = Bounds(points);
+        Fill((_, y) => Mix(top, bottom, (y - minY) / MathF.Max(maxY - minY, 1e-6f)), (x, y) => Inside(points, x, y),
+            minX, minY, maxX, maxY);
+    }
+
+    /// <summary>A band of the given width along a closed polygon's edges.</summary>
+    public void Outline(uint colour, float width, params float[] points)
+    {
+        var (minX, minY, maxX, maxY) = Bounds(points);
+        var half = width / 2f;
+        Fill(colour, (x, y) => NearEdge(points, x, y, half), minX - half, minY - half, maxX + half, maxY + half);
+    }
+
+    /// <summary>A star of <paramref name="tips"/> points, the first pointing up, as (x, y) pairs.</summary>
+    public static float[] Star(float cx, float cy, float outer, float inner, int tips)
+    {
+        var points = new float[tips * 4];
+        for (var i = 0; i < tips * 2; i++)
+        {
+            var angle = MathF.PI * i / tips - MathF.PI / 2f;
+            var radius = i % 2 == 0 ? outer : inner;
+            points[i * 2] = cx + MathF.Cos(angle) * radius;
+            points[i * 2 + 1] = cy + MathF.Sin(angle) * radius;
+        }
+
+        return points;
+    }
+
     /// <summary>A polygon of (x, y) pairs, filled by the even-odd rule.</summary>
     public void Polygon(uint colour, params float[] points)
     {
-        float minX = 1, minY = 1, maxX = 0, maxY = 0;
-        for (var i = 0; i < points.Length; i += 2)
-        {
-            minX = MathF.Min(minX, points[i]);
-            maxX = MathF.Max(maxX, points[i]);
-            minY = MathF.Min(minY, points[i + 1]);
-            maxY = MathF.Max(maxY, points[i + 1]);
-        }
-
+        var (minX, minY, maxX, maxY) = Bounds(points);
         Fill(colour, (x, y) => Inside(points, x, y), minX, minY, maxX, maxY);
     }
 
@@ -86,6 +119,53 @@ public sealed class Canvas
         return bytes;
     }
 
+    /// <summary>The colour a fraction <paramref name="t"/> of the way from one RGBA value to another.</summary>
+    public static uint Mix(uint from, uint to, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        uint result = 0;
+        for (var shift = 0; shift < 32; shift += 8)
+        {
+            float a = (from >> shift) & 0xFF;
+            float b = (to >> shift) & 0xFF;
+            result |= (uint)MathF.Round(a + (b - a) * t) << shift;
+        }
+
+        return result;
+    }
+
+    private static (float MinX, float MinY, float MaxX, float MaxY) Bounds(float[] points)
+    {
+        float minX = 1, minY = 1, maxX = 0, maxY = 0;
+        for (var i = 0; i < points.Length; i += 2)
+        {
+            minX = MathF.Min(minX, points[i]);
+            maxX = MathF.Max(maxX, points[i]);
+            minY = MathF.Min(minY, points[i + 1]);
+            maxY = MathF.Max(maxY, points[i + 1]);
+        }
+
+        return (minX, minY, maxX, maxY);
+    }
+
+    private static bool NearEdge(float[] points, float x, float y, float distance)
+    {
+        var n = points.Length / 2;
+        for (int i = 0, j = n - 1; i < n; j = i++)
+        {
+            float ax = points[j * 2], ay = points[j * 2 + 1], bx = points[i * 2], by = points[i * 2 + 1];
+            float dx = bx - ax, dy = by - ay;
+            var t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / MathF.Max(dx * dx + dy * dy, 1e-12f), 0f, 1f);
+            float ex = ax + dx * t - x, ey = ay + dy * t - y;
+            if (ex * ex + ey * ey <= distance * distance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static bool Inside(float[] points, float x, float y)
@@ -104,12 +184,12 @@ public sealed class Canvas
         return inside;
     }
 
-    private void Fill(uint colour, Func<float, float, bool> covers, float minX, float minY, float maxX, float maxY)
+    private void Fill(uint colour, Func<float, float, bool> covers, float minX, float minY, float maxX, float maxY) =>
+        Fill((_, _) => colour, covers, minX, minY, maxX, maxY);
+
+    private void Fill(Func<float, float, uint> colourAt, Func<float, float, bool> covers, float minX, float minY, float maxX,
+        float maxY)
     {
-        var r = ((colour >> 24) & 0xFF) / 255f;
-        var g = ((colour >> 16) & 0xFF) / 255f;
-        var b = ((colour >> 8) & 0xFF) / 255f;
-        var alpha = (colour & 0xFF) / 255f;
         var x0 = Math.Max(0, (int)MathF.Floor(minX * Width) - 1);
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(maxX * Width) + 1);
         var y0 = Math.Max(0, (int)MathF.Floor(minY * Height) - 1);
@@ -136,6 +216,12 @@ public sealed class Canvas
                 {
                     continue;
                 }
+
+                var colour = colourAt((px + 0.5f) / Width, (py + 0.5f) / Height);
+                var r = ((colour >> 24) & 0xFF) / 255f;
+                var g = ((colour >> 16) & 0xFF) / 255f;
+                var b = ((colour >> 8) & 0xFF) / 255f;
+                var alpha = (colour & 0xFF) / 255f;
 
                 // Premultiplied "over".
                 var a = alpha * hits / (Samples * Samples);

@@ -30,9 +30,10 @@ public sealed class ContentLoader : IEngineModule
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<Type, Func<JsonElement, object?>> _customReaders = new();
 
+    private readonly Dictionary<string, Type> _required = new(StringComparer.Ordinal);
     private bool _layerNamesRead;
     private Physics.LayerNames? _layerNames;
-    private string? _layerNamesProblem;
+    private IReadOnlyList<ContentError>? _layerNamesErrors;
 
     // Files being read, by resource path: a reference back to one gets the object under construction.
     private readonly Dictionary<string, object?> _reading = new(StringComparer.Ordinal);
@@ -69,10 +70,38 @@ public sealed class ContentLoader : IEngineModule
     public ContentReport ValidateAll() => new ContentValidator(this).Run();
 
     /// <summary>
-    /// The layer-name table ("Settings/LayerNames.json"), read once; null when the folder has none, or when it does
-    /// not load (then <paramref name="problem"/> says so, for the files that name layers).
+    /// Names a data asset the game loads by path from code (a settings asset by its class name, the installers
+    /// list), so the content check reports it when its file is missing or holds another type.
     /// </summary>
-    internal Physics.LayerNames? LayerNames(out string? problem)
+    public void Require(string path, Type type)
+    {
+        if (!typeof(DataAsset).IsAssignableFrom(type))
+        {
+            throw new ArgumentException($"{type.Name} is not a data asset class.", nameof(type));
+        }
+
+        _required[Normalize(path)] = type;
+    }
+
+    /// <summary>The data assets named by <see cref="Require"/>, by resource path.</summary>
+    public IReadOnlyDictionary<string, Type> Required => _required;
+
+    /// <summary>
+    /// A data asset the game cannot run without: its file missing is a <see cref="ContentException"/> of one line
+    /// naming the file and the class expected there.
+    /// </summary>
+    public T Need<T>(string path) where T : DataAsset =>
+        _runtime.Assets.Load<T>(path) ?? throw MissingRequired(path, typeof(T));
+
+    public static ContentException MissingRequired(string path, Type type) =>
+        new(new[] { new ContentError(Normalize(path) + ".json", string.Empty, string.Empty,
+            $"no such file in the content folder; the game loads its {type.Name} from here") });
+
+    /// <summary>
+    /// The layer-name table ("Settings/LayerNames.json"), read once; null when the folder has none, or when it does
+    /// not load (then <paramref name="broken"/> holds its errors, which the files naming layers take over).
+    /// </summary>
+    internal Physics.LayerNames? LayerNames(out IReadOnlyList<ContentError>? broken)
     {
         if (!_layerNamesRead)
         {
@@ -81,13 +110,13 @@ public sealed class ContentLoader : IEngineModule
             {
                 _layerNames = _runtime.Assets.Load<Physics.LayerNames>(Physics.LayerNames.Path);
             }
-            catch (ContentException)
+            catch (ContentException ex)
             {
-                _layerNamesProblem = $"the layer-name table {Physics.LayerNames.Path}.json does not load, so no layer name is known";
+                _layerNamesErrors = ex.Errors;
             }
         }
 
-        problem = _layerNamesProblem;
+        broken = _layerNamesErrors;
         return _layerNames;
     }
 
@@ -415,7 +444,8 @@ public sealed class ContentLoader : IEngineModule
         }
         catch (ContentException ex)
         {
-            file.Error(site, Broken(type.Name, path, ex));
+            // The broken file's own errors, once: not a second report for every file that refers to it.
+            file.Inherit(ex.Errors);
             return null;
         }
     }
@@ -439,13 +469,11 @@ public sealed class ContentLoader : IEngineModule
         }
         catch (ContentException ex)
         {
-            file.Error(site, Broken(what, path, ex));
+            // The broken file's own errors, once: not a second report for every file that refers to it.
+            file.Inherit(ex.Errors);
             return null;
         }
     }
-
-    private static string Broken(string what, string path, ContentException ex) =>
-        $"{what} '{path}' does not load ({ex.Errors.Count} error(s) in its file; the first: {ex.Errors[0].Message})";
 
     private static bool CheckKind(JsonElement root, string expected, FileReader reader, List<ContentError> errors)
     {

@@ -32,7 +32,10 @@ internal sealed class ContentValidator
             Check(file);
         }
 
-        return new ContentReport(_fileCount, _errors);
+        CheckRequired();
+
+        // A broken file is reported once, however many files refer to it.
+        return new ContentReport(_fileCount, _errors.Distinct().OrderBy(e => e.File, StringComparer.Ordinal).ToList());
     }
 
     private void Check(string fullPath)
@@ -83,6 +86,20 @@ internal sealed class ContentValidator
         catch (ContentException ex)
         {
             _errors.AddRange(ex.Errors);
+        }
+    }
+
+    private void CheckRequired()
+    {
+        foreach (var (path, type) in _loader.Required)
+        {
+            var errors = new List<ContentError>();
+            if (_loader.ReadData(path, type, errors) == null && errors.Count == 0)
+            {
+                _errors.Add(ContentLoader.MissingRequired(path, type).Errors[0]);
+            }
+
+            _errors.AddRange(errors);
         }
     }
 

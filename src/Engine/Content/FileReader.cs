@@ -44,7 +44,22 @@ internal sealed class FileReader
     /// <summary>Objects and components by local id; null in data files, which hold no objects.</summary>
     public Dictionary<string, object>? Ids { get; }
 
+    /// <summary>Ids of placements whose template did not load: references to them add no error of their own.</summary>
+    public HashSet<string> UnbuiltIds { get; } = new(StringComparer.Ordinal);
+
     public void Error(Site site, string message) => Errors.Add(new ContentError(File, site.ObjectPath, site.Field, message));
+
+    /// <summary>Takes over the errors of a file this one refers to, each once.</summary>
+    public void Inherit(IEnumerable<ContentError> errors)
+    {
+        foreach (var error in errors)
+        {
+            if (!Errors.Contains(error))
+            {
+                Errors.Add(error);
+            }
+        }
+    }
 
     public void AfterFields(Action action) => _afterFields.Add(action);
 
@@ -237,6 +252,12 @@ internal sealed class FileReader
         var template = Loader.TemplateForPlacement(templatePath, this, new Site(guessPath, "template"));
         if (template == null)
         {
+            // Its error is reported; references to the placement would only repeat it.
+            if (members.TryGetValue("id", out var id) && id.ValueKind == JsonValueKind.String)
+            {
+                UnbuiltIds.Add(id.GetString()!);
+            }
+
             return null;
         }
 

@@ -268,12 +268,18 @@ internal sealed class ValueReader
     public bool TryReadLayer(JsonElement json, Site site, out int layer)
     {
         layer = 0;
-        var names = _file.Loader.LayerNames(out var problem);
+        var names = _file.Loader.LayerNames(out var broken);
+        if (broken != null)
+        {
+            _file.Inherit(broken);
+            return false;
+        }
+
         if (json.ValueKind == JsonValueKind.String)
         {
             if (names == null)
             {
-                return Fail(site, problem ?? $"layer '{json.GetString()}' has no meaning: there is no layer-name table ({Physics.LayerNames.Path}.json)");
+                return Fail(site, $"layer '{json.GetString()}' has no meaning: there is no layer-name table ({Physics.LayerNames.Path}.json)");
             }
 
             if (names.TryIndexOf(json.GetString()!, out layer))
@@ -284,9 +290,9 @@ internal sealed class ValueReader
             return Fail(site, $"'{json.GetString()}' is not a layer name (names: {string.Join(", ", names.Names)})");
         }
 
-        if (names != null || problem != null)
+        if (names != null)
         {
-            return Fail(site, problem ?? $"a layer is written by its name ({string.Join(", ", names!.Names)}), not {JsonObjectKeys.Describe(json)}");
+            return Fail(site, $"a layer is written by its name ({string.Join(", ", names.Names)}), not {JsonObjectKeys.Describe(json)}");
         }
 
         if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out layer) && layer is >= 0 and <= 31)
@@ -547,6 +553,11 @@ internal sealed class ValueReader
         }
 
         var id = idElement.GetString()!;
+        if (_file.UnbuiltIds.Contains(id))
+        {
+            return false;
+        }
+
         if (!_file.Ids.TryGetValue(id, out var target))
         {
             return Fail(site, $"no object or component with id '{id}' in this file");

@@ -125,6 +125,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs when the component is destroyed, whether or not it ever woke (after <see cref="OnDestroyed"/> for one
+    /// that did): for what was set up before waking (injection) and must end with the component all the same.
+    /// </summary>
+    protected virtual void OnRemoved()
+    {
+    }
+
     internal void HandleObjectActivated()
     {
         if (IsDestroyed)
@@ -170,6 +178,8 @@ public abstract class Component
         {
             Invoke(OnDestroyed, "destroyed");
         }
+
+        Invoke(OnRemoved, "removed");
     }
 
     internal void RunStart()

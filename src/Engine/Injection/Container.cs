@@ -301,6 +301,12 @@ public sealed class Container : IDisposable
 
     private object InstanceOf(Binding binding)
     {
+        if (binding.Kind == BindingKind.SceneComponent && binding.Instance is IKeptAcrossScenes copy
+            && copy.KeptInstance is { IsDestroyed: false } kept && binding.Concrete.IsInstanceOfType(kept))
+        {
+            return kept;
+        }
+
         if (binding.Instance != null)
         {
             return binding.Instance;

@@ -27,6 +27,12 @@ public sealed class InjectionModule : IEngineModule, IDisposable
     /// <summary>The installers of the project context, read once when it is made (at the first scene load).</summary>
     public List<IInstaller> ProjectInstallers { get; } = new();
 
+    /// <summary>
+    /// Installers read when the project context is made, after <see cref="ProjectInstallers"/> (designer data is
+    /// read then, not at set-up, so a content check alone never reads it twice). One that throws is logged.
+    /// </summary>
+    public List<Func<IEnumerable<IInstaller>>> ProjectInstallerSources { get; } = new();
+
     /// <summary>The project context, once made.</summary>
     public ProjectContext? Project { get; private set; }
 
@@ -42,7 +48,20 @@ public sealed class InjectionModule : IEngineModule, IDisposable
             return Project;
         }
 
-        Project = new ProjectContext(_runtime, ProjectInstallers.ToArray());
+        var installers = new List<IInstaller>(ProjectInstallers);
+        foreach (var source in ProjectInstallerSources)
+        {
+            try
+            {
+                installers.AddRange(source());
+            }
+            catch (Exception ex)
+            {
+                _runtime.Log.Exception(ex, "reading the project installers");
+            }
+        }
+
+        Project = new ProjectContext(_runtime, installers.ToArray());
         Project.Start();
         return Project;
     }

@@ -36,6 +36,14 @@ public sealed class Body : Component
     /// <summary>Velocity over the last step, moves included (contacts use it to tell who ran into whom).</summary>
     internal Vector3 StepVelocity;
 
+    /// <summary>
+    /// Placed, turned, moved or switched since contacts were last looked up. A kinematic body that stood still
+    /// cannot have come into a new overlap, so the contact search skips it.
+    /// </summary>
+    internal bool MovedSinceContacts;
+
+    // Something for the next step: a switch, a velocity, a force or a move. Without it the step only notes the velocity.
+    private bool _pending;
     private bool _motionDirty;
     private bool _gravityDirty;
     private bool _lockDirty;
@@ -85,6 +93,7 @@ public sealed class Body : Component
 
             _isKinematic = value;
             _motionDirty = true;
+            _pending = true;
         }
     }
 
@@ -95,6 +104,7 @@ public sealed class Body : Component
         {
             _useGravity = value;
             _gravityDirty = true;
+            _pending = true;
         }
     }
 
@@ -109,6 +119,7 @@ public sealed class Body : Component
         {
             _lockRotation = value;
             _lockDirty = true;
+            _pending = true;
         }
     }
 
@@ -121,6 +132,7 @@ public sealed class Body : Component
         {
             _velocity = value;
             _velocitySet = true;
+            _pending = true;
         }
     }
 
@@ -133,6 +145,7 @@ public sealed class Body : Component
         {
             _angularVelocity = value;
             _angularVelocitySet = true;
+            _pending = true;
         }
     }
 
@@ -162,12 +175,14 @@ public sealed class Body : Component
     public void MoveTo(Vector3 position)
     {
         _hasMove = true;
+        _pending = true;
         _moveTarget = position;
     }
 
     /// <summary>Adds a force at the centre; nothing happens to a kinematic body.</summary>
     public void AddForce(Vector3 force, ForceKind kind = ForceKind.Force)
     {
+        _pending = true;
         switch (kind)
         {
             case ForceKind.Force:
@@ -190,6 +205,7 @@ public sealed class Body : Component
     /// <summary>Adds a world torque; <see cref="ForceKind.Impulse"/> gives an angular impulse.</summary>
     public void AddTorque(Vector3 torque, ForceKind kind = ForceKind.Force)
     {
+        _pending = true;
         switch (kind)
         {
             case ForceKind.Force:
@@ -233,6 +249,7 @@ public sealed class Body : Component
         _gravityDirty = false;
         _lockDirty = false;
         MassDirty = true;
+        MovedSinceContacts = true;
         StepVelocity = Vector3.Zero;
     }
 
@@ -263,6 +280,7 @@ public sealed class Body : Component
 
         SyncedPosition = position;
         SyncedRotation = rotation;
+        MovedSinceContacts = true;
         var rigid = Rigid!;
         rigid.Position = position.ToJitter();
         rigid.Orientation = rotation.ToJitter();
@@ -274,6 +292,13 @@ public sealed class Body : Component
     internal void BeforeStep(float dt)
     {
         var rigid = Rigid!;
+        if (!_pending && !MassDirty)
+        {
+            StepVelocity = rigid.Velocity.ToNumerics();
+            return;
+        }
+
+        _pending = false;
         if (_motionDirty)
         {
             _motionDirty = false;
@@ -289,6 +314,7 @@ public sealed class Body : Component
                 }
 
                 MassDirty = true;
+                MovedSinceContacts = true;
                 rigid.SetActivationState(true);
             }
         }
@@ -405,6 +431,7 @@ public sealed class Body : Component
 
         _bodyPosition = position;
         _bodyRotation = rotation;
+        MovedSinceContacts = true;
         var transform = Transform;
         transform.Position = position;
         transform.Rotation = rotation;

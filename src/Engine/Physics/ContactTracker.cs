@@ -9,7 +9,7 @@ namespace Engine.Physics;
 /// The pairs of colliders in contact and the enter and exit events they owe. Solid pairs are read from the physics
 /// library's contacts after each step. Trigger pairs with an awake dynamic side are overlaps the library's narrow
 /// phase reports (and is told to drop); it never tests pairs without a dynamic body, so colliders of awake kinematic
-/// bodies, and colliders just placed, moved while static or resized, are looked up in the broad phase here. A known
+/// bodies that moved, and colliders just placed, moved while static or resized, are looked up in the broad phase here. A known
 /// trigger pair is tested again each step until it parts, unless both sides rest and neither changed.
 /// Events are delivered after the step: exits first, then trigger enters, then solid enters; for each pair the side
 /// that moved into the other is told first.
@@ -91,8 +91,11 @@ internal sealed class ContactTracker
 
         for (var i = 0; i < bodies.Count; i++)
         {
-            var rigid = bodies[i].Rigid;
-            if (rigid == null || rigid.MotionType != MotionType.Kinematic || !rigid.IsActive)
+            var body = bodies[i];
+            var moved = body.MovedSinceContacts;
+            body.MovedSinceContacts = false;
+            var rigid = body.Rigid;
+            if (!moved || rigid == null || rigid.MotionType != MotionType.Kinematic || !rigid.IsActive)
             {
                 continue;
             }

@@ -41,11 +41,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         Queries = new PhysicsQueries(this);
         _onLayersChanged = DropContactCaches;
         // Which layers meet is designer data; without a table every pair meets.
-        var names = runtime.Module<Content.ContentLoader>().LayerNames(out var problem);
+        var names = runtime.Module<Content.ContentLoader>().LayerNames(out var broken);
         names?.ApplyTo(_layers);
-        if (problem != null)
+        foreach (var error in broken ?? Array.Empty<Content.ContentError>())
         {
-            runtime.Log.Error(problem + "; every pair of layers meets");
+            runtime.Log.Error($"{error} (every pair of layers meets until it is mended)");
         }
 
         _layers.Changed += _onLayersChanged;

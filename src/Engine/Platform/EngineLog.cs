@@ -25,8 +25,24 @@ public sealed class EngineLog
 
     public void Error(string message, string? stackTrace = null) => Add(new LogEntry(LogLevel.Error, message, stackTrace));
 
-    public void Exception(Exception ex, string where) =>
+    /// <summary>
+    /// Logs an exception with its stack trace, as a bug; a content error (broken or missing designer data) is
+    /// logged as its own lines, one per problem, without a trace.
+    /// </summary>
+    public void Exception(Exception ex, string where)
+    {
+        if (ex is Content.ContentException content)
+        {
+            foreach (var error in content.Errors)
+            {
+                Error($"{error} (in {where})");
+            }
+
+            return;
+        }
+
         Error($"Exception in {where}: {ex.GetType().Name}: {ex.Message}", ex.StackTrace);
+    }
 
     public void Clear() => _entries.Clear();
 

@@ -109,7 +109,7 @@ public sealed class SceneDirector
                 // A broken scene must not stop the game: keep the current scene and say why.
                 _pending.RemoveAt(0);
                 operation.Error = ex.Message;
-                _runtime.Log.Error($"Scene '{operation.SceneName}' could not be loaded: {ex.Message}", ex.StackTrace);
+                _runtime.Log.Exception(ex, $"loading scene '{operation.SceneName}' (it could not be loaded)");
                 operation.RaiseCompleted();
                 return;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Tweens;
 
@@ -13,8 +14,10 @@ internal sealed class OwnerAccess<TOwner, T> : ValueAccess where TOwner : class 
     public override Vector4 Read(ValueTweenCore tween) =>
         TweenValues.Pack(((Func<TOwner, T>)tween.Getter!)((TOwner)tween.Owner!));
 
+    // Written every frame of every tween: the runner stored owner and setter of exactly these types together, so the
+    // checked casts (slow in shared generic code) are left out here.
     public override void Write(ValueTweenCore tween, Vector4 value) =>
-        ((Action<TOwner, T>)tween.Setter!)((TOwner)tween.Owner!, TweenValues.Unpack<T>(value));
+        Unsafe.As<Action<TOwner, T>>(tween.Setter!)(Unsafe.As<TOwner>(tween.Owner!), TweenValues.Unpack<T>(value));
 
     public override double ReadWhole(ValueTweenCore tween) =>
         TweenValues.PackWhole(((Func<TOwner, T>)tween.Getter!)((TOwner)tween.Owner!));

@@ -97,7 +97,7 @@ internal abstract class TweenCore
             {
                 Head = head;
                 Render(_loop, oldLocal, local, false, events);
-                if (events && !Gone(version))
+                if (events && UpdateCall != null && !Gone(version))
                 {
                     Fire(UpdateCall);
                 }

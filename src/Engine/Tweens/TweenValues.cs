@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Mathematics;
 
 namespace Engine.Tweens;
@@ -45,6 +46,7 @@ internal static class TweenValues
             $"Tweens animate float, int, Vector2, Vector3, Quaternion and Color values, not {typeof(T).Name}.");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector4 Pack<T>(T value)
     {
         if (typeof(T) == typeof(float))
@@ -82,6 +84,7 @@ internal static class TweenValues
         return default;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T Unpack<T>(Vector4 value)
     {
         if (typeof(T) == typeof(float))

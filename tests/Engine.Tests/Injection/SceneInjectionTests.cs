@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
@@ -168,6 +169,57 @@ public sealed class SceneInjectionTests : IDisposable
         Assert.NotNull(_injection.Project);
         Assert.Null(_injection.ContainerOf(_host.Runtime.Scenes.Active));
         Assert.Empty(_journal);
+    }
+
+    [Fact]
+    public void A_scene_that_binds_a_copy_of_a_kept_component_hands_out_the_kept_one()
+    {
+        KeptService? kept = null;
+        KeptUser? first = null;
+        KeptUser? second = null;
+        Load("First", (scene, context) =>
+        {
+            kept = scene.CreateObject("Kept").AddComponent<KeptService>();
+            context.BoundComponents.Add(kept);
+            first = scene.CreateObject("User").AddComponent<KeptUser>();
+        });
+        _host.Step();
+        Load("Second", (scene, context) =>
+        {
+            var copy = scene.CreateObject("Kept").AddComponent<KeptService>();
+            context.BoundComponents.Add(copy);
+            second = scene.CreateObject("User").AddComponent<KeptUser>();
+        });
+        _host.Step();
+
+        Assert.Same(kept, first!.Service);
+        Assert.Same(kept, second!.Service);
+        Assert.False(kept!.IsDestroyed);
+        Assert.Single(_host.Runtime.Scenes.Persistent.FindAll<KeptService>());
+    }
+
+    private sealed class KeptService : Component, IKeptAcrossScenes
+    {
+        private static readonly ConditionalWeakTable<EngineRuntime, KeptService> Kept = new();
+
+        public Component? KeptInstance => Runtime != null && Kept.TryGetValue(Runtime, out var kept) && !kept.IsDestroyed ? kept : null;
+
+        protected override void OnWake()
+        {
+            if (KeptInstance != null)
+            {
+                Object.Destroy();
+                return;
+            }
+
+            Kept.AddOrUpdate(Runtime, this);
+            Runtime.Scenes.KeepAcrossScenes(Object);
+        }
+    }
+
+    private sealed class KeptUser : Component
+    {
+        [Inject] public KeptService? Service { get; private set; }
     }
 
     private sealed class Probe : Component

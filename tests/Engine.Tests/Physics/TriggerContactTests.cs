@@ -87,6 +87,25 @@ public sealed class TriggerContactTests : IDisposable
         Assert.True(_scene.World.Queries.RayCast(new Vector3(-0.45f, 5f, 0f), -Vector3.UnitY, 10f, out _, ignoreTriggers: false));
     }
 
+    [Theory]
+    [InlineData(Motion.Static)]
+    [InlineData(Motion.Kinematic)]
+    public void A_kinematic_body_that_stood_still_and_is_then_placed_on_a_trigger_enters_it(Motion zoneMotion)
+    {
+        var zone = _scene.Box("Zone", Vector3.Zero, zoneMotion, trigger: true, size: 2f);
+        var visitor = _scene.Ball("Visitor", new Vector3(-4f, 0f, 0f), Motion.Kinematic);
+        _scene.Log(zone);
+        _scene.Run(0.5f);
+        Assert.Empty(_scene.Journal);
+
+        visitor.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        _scene.Run(0.5f);
+        visitor.Transform.Position = new Vector3(4f, 0f, 0f);
+        _scene.Run(0.1f);
+
+        Assert.Equal(new[] { "Zone:trigger-enter:Visitor", "Zone:trigger-exit:Visitor" }, _scene.Journal);
+    }
+
     [Fact]
     public void A_layer_the_table_keeps_apart_triggers_nothing()
     {

@@ -91,6 +91,26 @@ public sealed class PunchTests : IDisposable
         Assert.Equal([(-1, -1), (1, 1), (-1, -1), (1, 1), (-1, -1), (1, 1)], swings.Take(6));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_loop_asked_for_mid_punch_cuts_the_punch_only_with_kill_on_reuse(bool killOnReUse, bool keepsPunch)
+    {
+        var puncher = _stage.Place<Puncher>(
+            ("_killOnReUse", killOnReUse),
+            ("_target", _target),
+            ("_punch", new Vector3(0.3f)),
+            ("_zoomTime", 0.5f));
+        _stage.Seconds(0.2f);
+        var running = puncher.punchTweener;
+
+        puncher.PunchLoop();
+
+        Assert.Equal(keepsPunch, running.IsActive);
+        Assert.Equal(keepsPunch, running == puncher.punchTweener);
+        Assert.True(puncher.punchTweener.IsActive);
+    }
+
     [Fact]
     public void Disabling_a_looping_puncher_stops_it_where_it_is_and_stop_loop_brings_it_back_to_1()
     {

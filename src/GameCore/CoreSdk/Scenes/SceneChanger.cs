@@ -43,7 +43,7 @@ public class SceneChanger
 
     public bool loaderShown => _loaderShown;
 
-    public LoadingSettings loadingSettings => LoadingSettings.data!;
+    public LoadingSettings loadingSettings => LoadingSettings.required;
 
     /// <summary>The last scene item that registered (it may have gone with its scene).</summary>
     public SceneItem? currentItem => _currentItem;

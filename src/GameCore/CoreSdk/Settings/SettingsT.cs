@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Hosting;
 
 namespace Morvel.Core.Settings;
@@ -24,8 +25,14 @@ public abstract class Settings<T> : Settings where T : Settings<T>
         }
     }
 
+    /// <summary>
+    /// The asset for code that cannot go on without it: a missing file is a content error naming the file
+    /// expected, rather than a null further on.
+    /// </summary>
+    public static T required => data ?? throw ContentLoader.MissingRequired(LoadPath, typeof(T));
+
     /// <summary>"Settings/" and the class name without its namespace.</summary>
-    internal static string LoadPath => "Settings/" + typeof(T).Name;
+    internal static string LoadPath => PathOf(typeof(T));
 
     /// <summary>The loaded asset of the current runtime (each runtime loads its own).</summary>
     protected static T? _cachedDefault

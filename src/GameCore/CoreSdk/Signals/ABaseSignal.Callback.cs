@@ -28,6 +28,15 @@ public abstract partial class ABaseSignal<T>
         /// <summary>Kept in step with the signal's list so the membership test does not scan it.</summary>
         internal bool InList { get; set; }
 
+        /// <summary>Where it stands in its signal's list while it is in it.</summary>
+        internal int Index { get; set; }
+
+        /// <summary>When it was last added, which orders it among subscriptions of equal priority.</summary>
+        internal long Order { get; set; }
+
+        /// <summary>False until a predicate is added: a dispatch then skips the predicate tests.</summary>
+        internal bool HasPredicates { get; private set; }
+
         public bool IsAddedToSignal() => Signal.Has(this);
 
         public ISignalCallback On()
@@ -54,6 +63,7 @@ public abstract partial class ABaseSignal<T>
         {
             ArgumentNullException.ThrowIfNull(predicate);
             (_whenPredicate ??= new List<Func<bool>>()).Add(predicate);
+            HasPredicates = true;
             return this;
         }
 
@@ -69,19 +79,25 @@ public abstract partial class ABaseSignal<T>
                 (_offWhenEarlyPredicate ??= new List<Func<bool>>()).Add(predicate);
             }
 
+            HasPredicates = true;
             return this;
         }
 
         public ISignalCallback Priority(int value)
         {
             priority = value;
-            Signal.Sort();
+            Signal.Reposition(this);
             return this;
         }
 
         public ISignalCallback Countdown(int value)
         {
             countdown = value;
+            if (value == 0)
+            {
+                Signal._maySpend = true;
+            }
+
             return this;
         }
 
@@ -94,9 +110,9 @@ public abstract partial class ABaseSignal<T>
         /// <summary>Runs after the handler has returned, so a spent countdown never hides the running delivery.</summary>
         internal void CountDelivery()
         {
-            if (countdown > 0)
+            if (countdown > 0 && --countdown == 0)
             {
-                countdown--;
+                Signal._maySpend = true;
             }
         }
 

@@ -13,19 +13,31 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
     private const string DoesNotContain = "Signal does not contain this callback.";
     private const string HubSetTwice = "Hub can be set only once. From SignalHub.";
 
-    private readonly List<Callback> _callbacks;
+    // Sorted by priority, highest first, then by subscription order. A subscription ended between dispatches
+    // leaves a hole that later additions and dispatches step over, so subscribing and ending are constant time;
+    // the holes are squeezed out once they are half the list.
+    private Callback?[] _callbacks = Array.Empty<Callback?>();
+    private int _length;
+    private int _holes;
+    private long _lastOrder;
+    private bool _maySpend;
     private readonly List<Callback> _toRemove;
     private ISignalHub? _hub;
     private string _hash = string.Empty;
 
     protected ABaseSignal()
     {
-        _callbacks = new List<Callback>();
         _toRemove = new List<Callback>();
     }
 
+    /// <summary>Calls one subscription's handler with the arguments of a dispatch.</summary>
+    protected interface IDelivery
+    {
+        void Deliver(Callback callback);
+    }
+
     /// <summary>Entries in the list, spent ones not yet removed included.</summary>
-    public int count => _callbacks.Count;
+    public int count => _length - _holes;
 
     public int dispatchCount { get; private set; }
 
@@ -116,9 +128,10 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
             return null;
         }
 
-        foreach (var callback in _callbacks)
+        for (var i = 0; i < _length; i++)
         {
-            if (HandlerIdentity.Same(callback.handler, handler))
+            var callback = _callbacks[i];
+            if (callback != null && HandlerIdentity.Same(callback.handler, handler))
             {
                 _toRemove.Add(callback);
             }
@@ -135,33 +148,33 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
 
     public void OffAll()
     {
-        foreach (var callback in _callbacks)
+        for (var i = 0; i < _length; i++)
         {
-            callback.InList = false;
+            if (_callbacks[i] is { } callback)
+            {
+                callback.InList = false;
+            }
         }
 
-        _callbacks.Clear();
+        Array.Clear(_callbacks, 0, _length);
+        _length = 0;
+        _holes = 0;
     }
 
     public bool Has(T handler) => Get(handler) != null;
 
     /// <summary>
-    /// Stable insertion sort, highest priority first: equal priorities must keep their subscription order for
-    /// any list length, which the framework's unstable sort does not promise past a handful of entries.
+    /// Puts the list in delivery order: highest priority first, and among equal priorities the order of
+    /// subscription (for a handle added again, of its last <c>On</c>). Subscribing and <c>Priority</c> keep that
+    /// order already, so this only squeezes out the holes.
     /// </summary>
     public void Sort()
     {
-        for (var i = 1; i < _callbacks.Count; i++)
+        Compact();
+        Array.Sort(_callbacks, 0, _length, DeliveryOrder.Instance);
+        for (var i = 0; i < _length; i++)
         {
-            var item = _callbacks[i];
-            var j = i - 1;
-            while (j >= 0 && _callbacks[j].priority < item.priority)
-            {
-                _callbacks[j + 1] = _callbacks[j];
-                j--;
-            }
-
-            _callbacks[j + 1] = item;
+            _callbacks[i]!.Index = i;
         }
     }
 
@@ -169,9 +182,10 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
 
     protected Callback? Get(T handler)
     {
-        foreach (var callback in _callbacks)
+        for (var i = 0; i < _length; i++)
         {
-            if (HandlerIdentity.Same(callback.handler, handler))
+            var callback = _callbacks[i];
+            if (callback != null && HandlerIdentity.Same(callback.handler, handler))
             {
                 return callback;
             }
@@ -180,44 +194,63 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
         return null;
     }
 
+    protected void DispatchInternal(Action<Callback> externalDispatch) =>
+        DispatchInternal(new CallbackDelivery(externalDispatch));
+
     /// <summary>
     /// Delivers to a snapshot of the list, so subscriptions made, ended or re-dispatched by handlers never change
     /// which entries this dispatch visits; spent entries leave the live list at the end.
     /// </summary>
-    protected void DispatchInternal(Action<Callback> externalDispatch)
+    protected void DispatchInternal<TDelivery>(TDelivery delivery) where TDelivery : IDelivery
     {
         dispatchCount++;
-        var length = _callbacks.Count;
+        var length = _length;
         if (length > 0)
         {
-            var snapshot = ArrayPool<Callback>.Shared.Rent(length);
-            _callbacks.CopyTo(snapshot);
+            var snapshot = ArrayPool<Callback?>.Shared.Rent(length);
+            Array.Copy(_callbacks, snapshot, length);
             try
             {
                 for (var i = 0; i < length; i++)
                 {
-                    DeliverOne(snapshot[i], externalDispatch);
+                    var callback = snapshot[i];
+                    if (callback == null)
+                    {
+                        continue;
+                    }
+
+                    if (callback.HasPredicates)
+                    {
+                        DeliverGuarded(callback, delivery);
+                    }
+                    else if (callback.InList && callback.countdown != 0)
+                    {
+                        delivery.Deliver(callback);
+                        callback.CountDelivery();
+                    }
                 }
             }
             finally
             {
                 Array.Clear(snapshot, 0, length);
-                ArrayPool<Callback>.Shared.Return(snapshot);
+                ArrayPool<Callback?>.Shared.Return(snapshot);
             }
         }
 
-        for (var i = _callbacks.Count - 1; i >= 0; i--)
+        if (_maySpend)
         {
-            var callback = _callbacks[i];
-            if (callback.countdown == 0)
+            _maySpend = false;
+            for (var i = _length - 1; i >= 0; i--)
             {
-                callback.InList = false;
-                _callbacks.RemoveAt(i);
+                if (_callbacks[i] is { countdown: 0 } callback)
+                {
+                    RemoveCallback(callback);
+                }
             }
         }
     }
 
-    private void DeliverOne(Callback callback, Action<Callback> externalDispatch)
+    private void DeliverGuarded<TDelivery>(Callback callback, TDelivery delivery) where TDelivery : IDelivery
     {
         if (callback.ShouldOffEarly())
         {
@@ -226,7 +259,7 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
 
         if (Has(callback) && callback.PassesWhen() && callback.countdown != 0)
         {
-            externalDispatch(callback);
+            delivery.Deliver(callback);
             callback.CountDelivery();
         }
 
@@ -244,8 +277,8 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
         }
 
         callback.InList = true;
-        _callbacks.Add(callback);
-        Sort();
+        callback.Order = ++_lastOrder;
+        Insert(callback);
     }
 
     private void RemoveCallback(Callback callback)
@@ -256,6 +289,116 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
         }
 
         callback.InList = false;
-        _callbacks.Remove(callback);
+        Vacate(callback);
+    }
+
+    /// <summary>Moves a live subscription whose priority changed to its place in the order.</summary>
+    private void Reposition(Callback callback)
+    {
+        if (Has(callback))
+        {
+            Vacate(callback);
+            Insert(callback);
+        }
+    }
+
+    private void Vacate(Callback callback)
+    {
+        _callbacks[callback.Index] = null;
+        _holes++;
+
+        // The last entry is always live, so an append only has to look at it.
+        while (_length > 0 && _callbacks[_length - 1] == null)
+        {
+            _length--;
+            _holes--;
+        }
+
+        if (_holes > 16 && _holes * 2 > _length)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Appends when the order allows, which is every subscription of equal priority; otherwise shifts.</summary>
+    private void Insert(Callback callback)
+    {
+        if (_length > 0 && DeliveryOrder.Instance.Compare(_callbacks[_length - 1], callback) > 0)
+        {
+            Compact();
+            var at = _length;
+            while (at > 0 && DeliveryOrder.Instance.Compare(_callbacks[at - 1], callback) > 0)
+            {
+                at--;
+            }
+
+            Grow();
+            Array.Copy(_callbacks, at, _callbacks, at + 1, _length - at);
+            _callbacks[at] = callback;
+            _length++;
+            for (var i = at; i < _length; i++)
+            {
+                _callbacks[i]!.Index = i;
+            }
+
+            return;
+        }
+
+        Grow();
+        callback.Index = _length;
+        _callbacks[_length++] = callback;
+    }
+
+    private void Grow()
+    {
+        if (_length == _callbacks.Length)
+        {
+            Array.Resize(ref _callbacks, Math.Max(4, _callbacks.Length * 2));
+        }
+    }
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+
+        var kept = 0;
+        for (var i = 0; i < _length; i++)
+        {
+            if (_callbacks[i] is { } callback)
+            {
+                callback.Index = kept;
+                _callbacks[kept++] = callback;
+            }
+        }
+
+        Array.Clear(_callbacks, kept, _length - kept);
+        _length = kept;
+        _holes = 0;
+    }
+
+    private readonly struct CallbackDelivery : IDelivery
+    {
+        private readonly Action<Callback> _dispatch;
+
+        public CallbackDelivery(Action<Callback> dispatch)
+        {
+            _dispatch = dispatch;
+        }
+
+        public void Deliver(Callback callback) => _dispatch(callback);
+    }
+
+    private sealed class DeliveryOrder : IComparer<Callback?>
+    {
+        public static readonly DeliveryOrder Instance = new();
+
+        public int Compare(Callback? x, Callback? y)
+        {
+            var byPriority = y!.priority.CompareTo(x!.priority);
+            return byPriority != 0 ? byPriority : x.Order.CompareTo(y.Order);
+        }
     }
 }

@@ -3,11 +3,9 @@ namespace Morvel.Core.Signals;
 /// <summary>A signal whose handlers take no argument.</summary>
 public abstract class ASignal : ABaseSignal<Action>
 {
-    private static readonly Action<Callback> Invoke = static callback => callback.handler();
-
     public void Dispatch()
     {
-        DispatchInternal(Invoke);
+        DispatchInternal(new Delivery());
         var signalHub = hub;
         if (signalHub == null)
         {
@@ -26,5 +24,10 @@ public abstract class ASignal : ABaseSignal<Action>
                 sub.DispatchToHash(hash);
             }
         }
+    }
+
+    private readonly struct Delivery : IDelivery
+    {
+        public void Deliver(Callback callback) => callback.handler();
     }
 }

@@ -5,7 +5,7 @@ public abstract class ASignal<T> : ABaseSignal<Action<T>>
 {
     public void Dispatch(T arg)
     {
-        DispatchInternal(callback => callback.handler(arg));
+        DispatchInternal(new Delivery(arg));
         var signalHub = hub;
         if (signalHub == null)
         {
@@ -24,5 +24,17 @@ public abstract class ASignal<T> : ABaseSignal<Action<T>>
                 sub.DispatchToHash(hash, arg);
             }
         }
+    }
+
+    private readonly struct Delivery : IDelivery
+    {
+        private readonly T _arg;
+
+        public Delivery(T arg)
+        {
+            _arg = arg;
+        }
+
+        public void Deliver(Callback callback) => callback.handler(_arg);
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Injection;
 using Morvel.Core.Saves;
 
 namespace GameCore.Scripts.Sounds;
@@ -8,9 +9,9 @@ namespace GameCore.Scripts.Sounds;
 /// <summary>
 /// The game's volume store: the sound and music levels in decibels, saved in the default save file and applied to
 /// the mixer that every sound item routes into. The first one made is kept across scene loads; later copies remove
-/// themselves.
+/// themselves, and a scene container that binds one hands out the kept one.
 /// </summary>
-public sealed class MixerVolume : Component
+public sealed class MixerVolume : Component, IKeptAcrossScenes
 {
     public const string soundVolumeParameter = "SoundVolume";
     public const string musicVolumeParameter = "MusicVolume";
@@ -38,6 +39,8 @@ public sealed class MixerVolume : Component
             return kept.IsGone() ? null : kept;
         }
     }
+
+    Component? IKeptAcrossScenes.KeptInstance => instance;
 
     public Mixer? mixer => _mixer;
 

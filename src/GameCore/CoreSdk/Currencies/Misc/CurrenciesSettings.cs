@@ -7,8 +7,8 @@ namespace Morvel.Core.Currencies.Misc;
 public sealed class CurrenciesSettings : Settings<CurrenciesSettings>
 {
     /// <summary>The most energy the refill brings the player to.</summary>
-    [DesignerField(Min = 1)] public int energyMaxAmount = 1;
+    [DesignerField(Min = 1)] public int energyMaxAmount = 5;
 
     /// <summary>Seconds per refilled unit of energy.</summary>
-    [DesignerField(Min = 1)] public int energyRespawnInterval = 1;
+    [DesignerField(Min = 1)] public int energyRespawnInterval = 1200;
 }

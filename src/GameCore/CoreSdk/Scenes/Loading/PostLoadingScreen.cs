@@ -7,7 +7,7 @@ public sealed class PostLoadingScreen : LoadingScreen
 {
     public void Show(float startAmount)
     {
-        var settings = LoadingSettings.data!;
+        var settings = LoadingSettings.required;
         Show();
         InitSlider(startAmount);
         SetSlider(settings.postLoadingAmount, settings.postLoadingDuration, () => Hide(true));

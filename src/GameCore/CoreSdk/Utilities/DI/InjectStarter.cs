@@ -72,10 +72,7 @@ public sealed class InjectStarter : Component
         }
 
         stage = Stage.Awake;
-        foreach (var injectable in _injectables)
-        {
-            injectable.InjectAwake();
-        }
+        RunStage(_injectables, static i => i.InjectAwake());
 
         yield return WaitFrames(_startWaitFrames);
         if (this.IsGone())
@@ -84,15 +81,8 @@ public sealed class InjectStarter : Component
         }
 
         stage = Stage.Start;
-        foreach (var injectable in _injectables)
-        {
-            injectable.InjectStart();
-        }
-
-        foreach (var injectable in _awakenInjectables)
-        {
-            injectable.InjectStart();
-        }
+        RunStage(_injectables, static i => i.InjectStart());
+        RunStage(_awakenInjectables, static i => i.InjectStart());
 
         yield return WaitFrames(_completeWaitFrames);
         if (this.IsGone())
@@ -101,19 +91,20 @@ public sealed class InjectStarter : Component
         }
 
         stage = Stage.Complete;
-        foreach (var injectable in _injectables)
-        {
-            injectable.InjectComplete();
-        }
+        RunStage(_injectables, static i => i.InjectComplete());
+        RunStage(_awakenInjectables, static i => i.InjectComplete());
+        RunStage(_startedInjectables, static i => i.InjectComplete());
+    }
 
-        foreach (var injectable in _awakenInjectables)
+    /// <summary>An owner destroyed or disposed while it waited for a stage is passed over.</summary>
+    private static void RunStage(List<IInjectable> injectables, Action<IInjectable> stage)
+    {
+        foreach (var injectable in injectables)
         {
-            injectable.InjectComplete();
-        }
-
-        foreach (var injectable in _startedInjectables)
-        {
-            injectable.InjectComplete();
+            if (!injectable.destroyed)
+            {
+                stage(injectable);
+            }
         }
     }
 

@@ -4,7 +4,10 @@ using Morvel.Core.Signals.Api;
 
 namespace Morvel.Core.DI;
 
-/// <summary>The staged start-up for plain controllers made by the container; subscriptions end when it is disposed.</summary>
+/// <summary>
+/// The staged start-up for plain controllers made by the container; subscriptions end when it is disposed, and one
+/// disposed before its complete stage never makes them.
+/// </summary>
 public abstract class InjectableController : IInjectable, IDisposable
 {
     private InjectStarter _injectStarter = null!;
@@ -38,8 +41,14 @@ public abstract class InjectableController : IInjectable, IDisposable
         onInjected.Dispatch();
     }
 
+    /// <summary>A controller disposed before this stage neither completes nor subscribes.</summary>
     public void InjectComplete()
     {
+        if (destroyed)
+        {
+            return;
+        }
+
         injected = true;
         OnInjectComplete();
         _callbacks = GetListeners();

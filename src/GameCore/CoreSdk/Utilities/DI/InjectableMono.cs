@@ -8,7 +8,8 @@ namespace Morvel.Core.DI;
 /// <summary>
 /// Base of the scene components that take part in the staged start-up. Subscriptions are made in
 /// <see cref="GetListeners"/> and end with the component: cancelled when it is disabled or destroyed, made
-/// again when it is enabled after such a cancellation.
+/// again when it is enabled after such a cancellation. A component destroyed without ever waking ends them too, and
+/// one destroyed before its complete stage never makes them.
 /// </summary>
 public abstract class InjectableMono : Component, IInjectable
 {
@@ -37,8 +38,14 @@ public abstract class InjectableMono : Component, IInjectable
         onInjected.Dispatch();
     }
 
+    /// <summary>A component destroyed before this stage (woken or not) neither completes nor subscribes.</summary>
     public void InjectComplete()
     {
+        if (destroyed || IsDestroyed)
+        {
+            return;
+        }
+
         injected = true;
         OnInjectComplete();
         _callbacks = GetListeners();
@@ -100,4 +107,14 @@ public abstract class InjectableMono : Component, IInjectable
     protected sealed override void OnDisabled() => OnComponentDisabled();
 
     protected sealed override void OnDestroyed() => OnComponentDestroyed();
+
+    /// <summary>
+    /// Also for a component that never woke (a popup that starts hidden), which the engine does not tell it is
+    /// destroyed: its subscriptions end with it all the same.
+    /// </summary>
+    protected sealed override void OnRemoved()
+    {
+        OffCallbacks();
+        destroyed = true;
+    }
 }

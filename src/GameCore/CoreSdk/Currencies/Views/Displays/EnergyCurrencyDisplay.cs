@@ -15,6 +15,5 @@ public sealed class EnergyCurrencyDisplay : CurrencyDisplay
     public override string FormatAmount(float amount) =>
         ResourceCurrencyFormat.Of(amount) + "/" + MaxAmount.ToString(CultureInfo.InvariantCulture);
 
-    private static int MaxAmount => (CurrenciesSettings.data
-        ?? throw new InvalidOperationException("The energy counter needs the settings asset 'Settings/CurrenciesSettings'.")).energyMaxAmount;
+    private static int MaxAmount => CurrenciesSettings.required.energyMaxAmount;
 }
