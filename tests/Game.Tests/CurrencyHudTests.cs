@@ -65,7 +65,10 @@ public sealed class CurrencyHudTests : IDisposable
         var gemIcon = gems.icon!.ScreenPosition;
         Assert.True(coinIcon.X < 160f && coinIcon.Y > 600f, $"coin icon at {coinIcon}");
         Assert.True(gemIcon.X > coinIcon.X && MathF.Abs(gemIcon.Y - coinIcon.Y) < 1f, $"gem icon at {gemIcon}");
-        Assert.Equal(new[] { coins.Object, gems.Object }, Find<Hud>().items.Select(i => i.Object));
+        var energy = Find<Morvel.Core.Currencies.Views.Displays.EnergyCurrencyDisplay>();
+        Assert.Equal(new[] { coins.Object, gems.Object, energy.Object }, Find<Hud>().items.Select(i => i.Object));
+        Assert.True(energy.icon!.ScreenPosition.X > 1000f && MathF.Abs(energy.icon.ScreenPosition.Y - coinIcon.Y) < 1f,
+            $"energy icon at {energy.icon.ScreenPosition}");
         Assert.True(coins.pulseAnimation!.scale > 1f || gems.pulseAnimation!.scale > 1f);
     }
 
