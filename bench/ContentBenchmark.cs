@@ -29,26 +29,35 @@ public sealed class ContentBenchmark : IBenchmark
             var components = scene.AllObjects().Sum(o => o.Components.Count);
             Console.WriteLine($"  scene: {objects} objects, {components} components");
 
+            var (bareScene, bareTemplates) = BareContent.Read(root, "Bench");
+            var bareObjects = BareContent.Count(BareContent.Build(bareScene, bareTemplates), out var bareComponents);
+            Console.WriteLine($"  bare: {bareObjects} plain objects, {bareComponents} plain components");
+
             // Loads go through the frame as in the game: built at the frame's start, woken, started.
-            var cold = report.Measure("read file + instantiate + first frame", () =>
+            var read = report.Compare("read the file", () =>
+            {
+                runtime.Assets.ClearCache();
+                runtime.Module<ContentLoader>().LoadScene("Bench");
+            }, () => BareContent.Read(root, "Bench"), bound: 3.0, warmup: 20, runs: 100);
+            var cold = report.Compare("read + instantiate (+ first frame)", () =>
             {
                 runtime.Assets.ClearCache();
                 runtime.Scenes.Load("Bench");
                 host.Step();
-            }, warmup: 20, runs: 60);
-            report.Measure("read file only", () =>
+            }, () =>
             {
-                runtime.Assets.ClearCache();
-                runtime.Module<ContentLoader>().LoadScene("Bench");
-            }, warmup: 20, runs: 60);
+                var (file, templates) = BareContent.Read(root, "Bench");
+                BareContent.Build(file, templates);
+            }, bound: 5.0, warmup: 20, runs: 100);
             report.Measure("instantiate + first frame (file cached)", () =>
             {
                 runtime.Scenes.Load("Bench");
                 host.Step();
             }, warmup: 20, runs: 60);
 
-            return report.Goal("2,000 objects and 5,000 components", objects == 2000 && components == 5000)
-                   & report.Goal("read, instantiate and first frame at most 100 ms (95th percentile)", cold.P95Ms <= 100);
+            return report.Goal("2,000 objects and 5,000 components on both sides",
+                       objects == 2000 && components == 5000 && bareObjects == objects && bareComponents == components)
+                   & read.Met & cold.Met;
         }
         finally
         {

@@ -43,15 +43,21 @@ public sealed class RenderBenchmark : IBenchmark
             return true;
         }
 
+        BareRender? bare = null;
         try
         {
-            var figures = report.Measure("frame, 1,000 lit primitives", host.RunFrame, warmup: 60, runs: 300);
+            host.RunFrame();
+            bare = new BareRender(runtime);
+            var comparison = report.Compare("frame, 1,000 lit primitives", host.RunFrame, () => bare.Frame(1f / 60f),
+                bound: 1.25, warmup: 60, runs: 300);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  window {runtime.Display.Width}x{runtime.Display.Height}, {world.DrawnRenderers} renderers drawn, {world.CulledRenderers} outside the view, {world.Triangles} triangles in {world.DrawCalls} draw calls"));
-            return report.Goal("median frame time at most 8 ms", figures.MedianMs <= 8.0);
+                $"  ours: window {runtime.Display.Width}x{runtime.Display.Height}, {world.DrawnRenderers} renderers drawn, {world.CulledRenderers} outside the view, {world.Triangles} triangles in {world.DrawCalls} draw calls"));
+            Console.WriteLine($"  bare: {bare.DrawCalls} draw calls");
+            return comparison.Met;
         }
         finally
         {
+            bare?.Dispose();
             host.Close();
         }
     }
