@@ -7,10 +7,13 @@ using Engine.Desktop.UI;
 
 namespace Game;
 
-/// <summary>The device layers of the windowed game, in the order they read input and draw.</summary>
+/// <summary>
+/// The device layers of the windowed game, in the order they read input and draw. The status line is off unless
+/// asked for (<c>--status</c>, or F3 in the window).
+/// </summary>
 public static class DesktopLayers
 {
-    public static IEnumerable<IDesktopLayer> Create()
+    public static IEnumerable<IDesktopLayer> Create(bool showStatus = false)
     {
         yield return new AudioLayer();
         yield return new DesktopInputLayer();
@@ -20,6 +23,6 @@ public static class DesktopLayers
         yield return world;
         yield return new UiLayer();
         yield return new ParticleCanvasLayer(particles);
-        yield return new StatusLayer();
+        yield return new StatusLayer { Visible = showStatus };
     }
 }

@@ -19,6 +19,9 @@ public sealed class GameOptions
 
     public string? SaveRoot { get; private set; }
 
+    /// <summary>Shows the status line (scene, frame, frame rate) from the start; F3 toggles it either way.</summary>
+    public bool ShowStatus { get; private set; }
+
     /// <summary>The world-time service's base address in place of the content's.</summary>
     public string? TimeUrl { get; private set; }
 
@@ -29,7 +32,7 @@ public sealed class GameOptions
     public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent;
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR] [--status]\n" +
         "            [--time-url URL] [--offline]\n" +
         "       Game --validate-content\n" +
         "  --headless         run with no window (needs --frames)\n" +
@@ -37,6 +40,7 @@ public sealed class GameOptions
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
         "  --scene NAME       start in another scene\n" +
         "  --save-root DIR    keep save files under DIR (default: the user's data folder)\n" +
+        "  --status           show the scene, frame and frame rate line (F3 toggles it)\n" +
         "  --time-url URL     ask this world-time service (https, or http to this machine) instead of the content's\n" +
         "  --offline          send no web requests (headless and screenshot runs never do)\n" +
         "  --validate-content load every content file, print every error, exit 1 if there is one\n";
@@ -82,6 +86,9 @@ public sealed class GameOptions
                     break;
                 case "--offline":
                     options.Offline = true;
+                    break;
+                case "--status":
+                    options.ShowStatus = true;
                     break;
                 case "--validate-content":
                     options.ValidateContent = true;

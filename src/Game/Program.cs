@@ -52,11 +52,11 @@ if (options.Headless)
 
 var desktop = new DesktopHost(runtime, new DesktopOptions
 {
-    Title = "Boulder Run",
+    Title = GameInfo.Title,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     // Screenshots are taken at a frame count: step in whole 60 Hz frames so they show the same moment everywhere.
     FixedFrameSeconds = options.ScreenshotPath != null ? 1f / 60f : null,
 });
-desktop.Layers.AddRange(DesktopLayers.Create());
+desktop.Layers.AddRange(DesktopLayers.Create(options.ShowStatus));
 return desktop.Run();

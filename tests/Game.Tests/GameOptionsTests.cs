@@ -21,6 +21,18 @@ public sealed class GameOptionsTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--status", true)]
+    public void The_window_opens_without_the_status_line_unless_asked(string line, bool shown)
+    {
+        var options = GameOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        var status = DesktopLayers.Create(options.ShowStatus).OfType<Engine.Desktop.Hosting.StatusLayer>().Single();
+
+        Assert.Equal(shown, status.Visible);
+    }
+
+    [Theory]
     [InlineData("--headless")]
     [InlineData("--frames 0")]
     [InlineData("--frames x")]
