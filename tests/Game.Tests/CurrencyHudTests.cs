@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.Saves;
+using GameCore.Core.Misc;
 using GameCore.Game.Runner;
 using Morvel.Core.Animations;
 using Morvel.Core.Currencies.Misc;
@@ -28,7 +29,7 @@ public sealed class CurrencyHudTests : IDisposable
         _host = new HeadlessHost(options);
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
     }
 
@@ -109,7 +110,7 @@ public sealed class CurrencyHudTests : IDisposable
         Assert.Equal(new[] { 1, 1, 1 }, new[] { "Pop", "Whoosh", "Coin" }.Select(Plays));
         Assert.Equal(1f, new SaveStore(_saves, new EngineLog { Sink = null }).Get("SoftCurrencyAmount", 0f, CurrenciesFile));
 
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step(3);
 
         Assert.NotSame(counter, Find<SoftCurrencyDisplay>());
