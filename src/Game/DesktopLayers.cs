@@ -19,6 +19,7 @@ public static class DesktopLayers
         yield return new DesktopInputLayer();
         var particles = new ParticleRenderer();
         var world = new WorldLayer();
+        world.Drawers.Add(new BlobShadowDrawer());
         world.Drawers.Add(new ParticleWorldDrawer(particles));
         yield return world;
         yield return new UiLayer();

@@ -22,6 +22,9 @@ public sealed class GameOptions
     /// <summary>Shows the status line (scene, frame, frame rate) from the start; F3 toggles it either way.</summary>
     public bool ShowStatus { get; private set; }
 
+    /// <summary>Seconds before the publisher's SDK stand-in reports its start; infinity for "never"; null: the default.</summary>
+    public float? SdkDelay { get; private set; }
+
     /// <summary>The world-time service's base address in place of the content's.</summary>
     public string? TimeUrl { get; private set; }
 
@@ -33,7 +36,7 @@ public sealed class GameOptions
 
     public const string Usage =
         "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR] [--status]\n" +
-        "            [--time-url URL] [--offline]\n" +
+        "            [--time-url URL] [--offline] [--sdk-delay SECONDS|never]\n" +
         "       Game --validate-content\n" +
         "  --headless         run with no window (needs --frames)\n" +
         "  --frames N         stop after N frames\n" +
@@ -43,6 +46,8 @@ public sealed class GameOptions
         "  --status           show the scene, frame and frame rate line (F3 toggles it)\n" +
         "  --time-url URL     ask this world-time service (https, or http to this machine) instead of the content's\n" +
         "  --offline          send no web requests (headless and screenshot runs never do)\n" +
+        "  --sdk-delay S      seconds before the publisher's SDK reports its start (default 1.2; 0: at once;\n" +
+        "                     never: it never does, and the boot goes on after its 8 s fallback)\n" +
         "  --validate-content load every content file, print every error, exit 1 if there is one\n";
 
     /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
@@ -74,6 +79,9 @@ public sealed class GameOptions
                     break;
                 case "--save-root":
                     options.SaveRoot = Value(args, ref i, arg);
+                    break;
+                case "--sdk-delay":
+                    options.SdkDelay = ParseDelay(Value(args, ref i, arg));
                     break;
                 case "--time-url":
                     var url = Value(args, ref i, arg);
@@ -122,6 +130,22 @@ public sealed class GameOptions
         }
 
         return options;
+    }
+
+    private static float ParseDelay(string text)
+    {
+        if (text == "never")
+        {
+            return float.PositiveInfinity;
+        }
+
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+            !float.IsFinite(seconds) || seconds < 0f || seconds > 3600f)
+        {
+            throw new ArgumentException($"--sdk-delay needs seconds from 0 to 3600 or \"never\", not '{text}'.");
+        }
+
+        return seconds;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name)

@@ -21,11 +21,17 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var runtime = new EngineRuntime(new RuntimeOptions
+var runtimeOptions = new RuntimeOptions
 {
     SaveRoot = options.SaveRoot,
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
-});
+};
+if (options.SdkDelay is { } sdkDelay)
+{
+    runtimeOptions.PublisherSdkStartDelay = sdkDelay;
+}
+
+using var runtime = new EngineRuntime(runtimeOptions);
 GameSetup.Configure(runtime, options);
 if (options.ValidateContent)
 {

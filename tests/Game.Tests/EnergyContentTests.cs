@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using GameCore.Core.Misc;
 using Engine.Injection;
 using Engine.Network;
 using Engine.Saves;
@@ -48,7 +49,7 @@ public sealed class EnergyContentTests : IDisposable
         Saves.SetAndWrite("EnergyCurrencyAmount", 2f, SavePaths.crossLevelFolder + "Currencies.save");
         Saves.SetAndWrite("EnergyRefillStartTime", now.AddMinutes(-12.5), SavePaths.crossLevelDefaultFile);
 
-        Load(GameSetup.FirstScene);
+        Load(GCStr.GameScene);
         var first = Resolve<EnergyCurrencyRefillByTimeController>();
         var routines = _host.Runtime.Routines.Count;
 
@@ -58,7 +59,7 @@ public sealed class EnergyContentTests : IDisposable
         Assert.True(first.isRecharging);
 
         _host.StepSeconds(60f, 0.25f);
-        Load(GameSetup.FirstScene);
+        Load(GCStr.GameScene);
         var second = Resolve<EnergyCurrencyRefillByTimeController>();
 
         Assert.NotSame(first, second);

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Network;
+using GameCore.Core.Misc;
 using Morvel.Core.Utilities;
 using Morvel.Idle.Upgrades;
 
@@ -20,7 +21,7 @@ public sealed class GameSceneEconomyTests : IDisposable
 
     private void LoadGameScene()
     {
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step(2);
     }
 
@@ -40,6 +41,21 @@ public sealed class GameSceneEconomyTests : IDisposable
         Assert.True(upgrade.maxLevel > 0);
         Assert.Equal(1f, controller.GetValue(upgrade));
         Assert.True(upgrade.GetValue(upgrade.maxLevel) > upgrade.GetValue(0));
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void The_boot_scenes_fetcher_is_the_live_clock_and_the_game_scenes_stays_idle()
+    {
+        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Step(2);
+        var boot = TimeFetcher.instance;
+        Assert.NotNull(boot);
+
+        LoadGameScene();
+
+        Assert.Same(boot, TimeFetcher.instance);
+        Assert.Single(_host.Runtime.Scenes.Persistent.FindAll<TimeFetcher>());
         Assert.Empty(_host.Runtime.Log.Errors);
     }
 

@@ -4,8 +4,9 @@ using Engine.Injection;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
-using GameCore.Game.LevelItems;
+using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.RageMode;
+using GameCore.Game.LevelItems;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using GameCore.Misc;
@@ -25,7 +26,7 @@ public sealed class GrowthSceneTests : IDisposable
     {
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
         var pointer = _host.Runtime.Module<GameInput>().Pointer;

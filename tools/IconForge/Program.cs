@@ -1,8 +1,13 @@
-// Draws the game's icon sprites and overlay textures as RGBA PNG files (the same bytes every run).
-// Usage: dotnet run --project tools/IconForge [-- CONTENT_FOLDER]   (default: src/Game/Content)
+// Draws the game's icon sprites and overlay textures as RGBA PNG files (the same bytes every run), then renders
+// the icon of every level item kind from its template (see ItemIcons).
+// Usage: dotnet run --project tools/IconForge [-- CONTENT_FOLDER] [--sheet FILE]   (default: src/Game/Content)
+//   --sheet FILE also lays every item icon side by side in one picture, for looking them over.
 using IconForge;
 
-var output = args.Length > 0 ? args[0] : DefaultOutput();
+var sheetAt = Array.IndexOf(args, "--sheet");
+var sheet = sheetAt >= 0 && sheetAt + 1 < args.Length ? args[sheetAt + 1] : null;
+var rest = args.Where((_, i) => sheetAt < 0 || (i != sheetAt && i != sheetAt + 1)).ToArray();
+var output = rest.Length > 0 ? rest[0] : DefaultOutput();
 foreach (var (name, draw) in Recipes.All)
 {
     var canvas = draw();
@@ -12,6 +17,7 @@ foreach (var (name, draw) in Recipes.All)
     Console.WriteLine($"{name,-26} {canvas.Width}x{canvas.Height} {new FileInfo(path).Length / 1024.0,6:0.0} KB");
 }
 
+ItemIcons.WriteAll(output, sheet);
 return 0;
 
 static string DefaultOutput()

@@ -20,6 +20,15 @@ public sealed class RuntimeOptions
 
     public int? RandomSeed { get; set; }
 
+    /// <summary>
+    /// Seconds of real time after the start before the stand-in for the publisher's SDK reports that it has
+    /// started; 0 or less: already started; <see cref="float.PositiveInfinity"/>: never.
+    /// </summary>
+    public float PublisherSdkStartDelay { get; set; } = DefaultPublisherSdkStartDelay;
+
+    /// <summary>About what a phone's SDK takes to come up.</summary>
+    public const float DefaultPublisherSdkStartDelay = 1.2f;
+
     public ISystemClock? SystemClock { get; set; }
 
     /// <summary>
