@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
-using GameCore.Game.LevelItems;
+using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.Interactors;
+using GameCore.Game.LevelItems;
 using GameCore.Game.Runner;
 using Morvel.Core.Scenes;
 
@@ -16,7 +17,7 @@ public sealed class ItemTrackTests : IDisposable
     {
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
     }
