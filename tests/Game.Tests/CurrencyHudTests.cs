@@ -68,7 +68,7 @@ public sealed class CurrencyHudTests : IDisposable
         Assert.True(gemIcon.X > coinIcon.X && MathF.Abs(gemIcon.Y - coinIcon.Y) < 1f, $"gem icon at {gemIcon}");
         var energy = Find<Morvel.Core.Currencies.Views.Displays.EnergyCurrencyDisplay>();
         Assert.Equal(new[] { coins.Object, gems.Object, energy.Object }, Find<Hud>().items.Select(i => i.Object));
-        Assert.True(energy.icon!.ScreenPosition.X > 1000f && energy.icon.ScreenPosition.Y < coinIcon.Y && energy.icon.ScreenPosition.Y > 500f,
+        Assert.True(MathF.Abs(energy.icon!.ScreenPosition.X - coinIcon.X) < 1f && energy.icon.ScreenPosition.Y < coinIcon.Y && energy.icon.ScreenPosition.Y > 500f,
             $"energy icon at {energy.icon.ScreenPosition}");
         Assert.True(coins.pulseAnimation!.scale > 1f || gems.pulseAnimation!.scale > 1f);
     }
