@@ -19,6 +19,9 @@ public sealed class GameOptions
 
     public string? SaveRoot { get; private set; }
 
+    /// <summary>Where <c>--write-schema</c> writes the JSON Schema of the content format; null when not asked.</summary>
+    public string? SchemaDirectory { get; private set; }
+
     /// <summary>Shows the status line (scene, frame, frame rate) from the start; F3 toggles it either way.</summary>
     public bool ShowStatus { get; private set; }
 
@@ -32,12 +35,13 @@ public sealed class GameOptions
     public bool Offline { get; private set; }
 
     /// <summary>Headless and screenshot runs never reach the network: they must show the same on any machine.</summary>
-    public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent;
+    public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent && SchemaDirectory == null;
 
     public const string Usage =
         "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR] [--status]\n" +
         "            [--time-url URL] [--offline] [--sdk-delay SECONDS|never]\n" +
         "       Game --validate-content\n" +
+        "       Game --write-schema DIR\n" +
         "  --headless         run with no window (needs --frames)\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
@@ -48,7 +52,8 @@ public sealed class GameOptions
         "  --offline          send no web requests (headless and screenshot runs never do)\n" +
         "  --sdk-delay S      seconds before the publisher's SDK reports its start (default 1.2; 0: at once;\n" +
         "                     never: it never does, and the boot goes on after its 8 s fallback)\n" +
-        "  --validate-content load every content file, print every error, exit 1 if there is one\n";
+        "  --validate-content load every content file, print every error, exit 1 if there is one\n" +
+        "  --write-schema DIR write the JSON Schema of the content files to DIR/content.schema.json\n";
 
     /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -101,6 +106,9 @@ public sealed class GameOptions
                 case "--validate-content":
                     options.ValidateContent = true;
                     break;
+                case "--write-schema":
+                    options.SchemaDirectory = Value(args, ref i, arg);
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -112,6 +120,12 @@ public sealed class GameOptions
         if (options.ValidateContent && (options.Headless || options.Frames != null || options.ScreenshotPath != null || options.Scene != null))
         {
             throw new ArgumentException("--validate-content runs alone; it starts no scene.");
+        }
+
+        if (options.SchemaDirectory != null && (options.ValidateContent || options.Headless || options.Frames != null
+                || options.ScreenshotPath != null || options.Scene != null))
+        {
+            throw new ArgumentException("--write-schema runs alone; it starts no scene.");
         }
 
         if (options.Headless && options.Frames == null)

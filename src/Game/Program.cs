@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
 using Engine.Network;
@@ -23,6 +24,7 @@ if (options.ShowHelp)
 
 var runtimeOptions = new RuntimeOptions
 {
+    UserDataRoot = RuntimeOptions.DefaultUserDataRoot(GameInfo.DataFolder),
     SaveRoot = options.SaveRoot,
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
 };
@@ -36,6 +38,13 @@ GameSetup.Configure(runtime, options);
 if (options.ValidateContent)
 {
     return ContentCheck.Run(runtime, Console.Out, Console.Error);
+}
+
+if (options.SchemaDirectory != null)
+{
+    var schema = runtime.Module<ContentLoader>().WriteSchema(options.SchemaDirectory);
+    Console.WriteLine($"Wrote the content schema to '{schema}'.");
+    return 0;
 }
 
 var firstScene = options.Scene ?? GameSetup.FirstScene;
