@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>Times repeated runs of an action and prints median, 95th percentile and allocation per run.</summary>
 public sealed class BenchReport
 {
-    private const double WarmUpSeconds = 0.5;
+    private const double WarmUpSeconds = 2.0;
 
     private readonly List<string> _summary = new();
 
