@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Game;
+using GameCore.Core.Misc;
 using GameCore.Game.Runner;
 using Morvel.Core.Scenes;
 
@@ -26,7 +27,7 @@ public sealed class GameSceneBenchmark : IBenchmark
         var runtime = host.Runtime;
         runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(runtime);
-        runtime.Scenes.Load(GameSetup.FirstScene);
+        runtime.Scenes.Load(GCStr.GameScene);
         host.Step(1, Frame);
         if (!host.StepUntil(() => !SceneChanger.instance.loaderShown, 600, Frame))
         {

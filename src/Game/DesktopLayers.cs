@@ -7,19 +7,23 @@ using Engine.Desktop.UI;
 
 namespace Game;
 
-/// <summary>The device layers of the windowed game, in the order they read input and draw.</summary>
+/// <summary>
+/// The device layers of the windowed game, in the order they read input and draw. The status line is off unless
+/// asked for (<c>--status</c>, or F3 in the window).
+/// </summary>
 public static class DesktopLayers
 {
-    public static IEnumerable<IDesktopLayer> Create()
+    public static IEnumerable<IDesktopLayer> Create(bool showStatus = false)
     {
         yield return new AudioLayer();
         yield return new DesktopInputLayer();
         var particles = new ParticleRenderer();
         var world = new WorldLayer();
+        world.Drawers.Add(new BlobShadowDrawer());
         world.Drawers.Add(new ParticleWorldDrawer(particles));
         yield return world;
         yield return new UiLayer();
         yield return new ParticleCanvasLayer(particles);
-        yield return new StatusLayer();
+        yield return new StatusLayer { Visible = showStatus };
     }
 }

@@ -19,6 +19,15 @@ public sealed class GameOptions
 
     public string? SaveRoot { get; private set; }
 
+    /// <summary>Where <c>--write-schema</c> writes the JSON Schema of the content format; null when not asked.</summary>
+    public string? SchemaDirectory { get; private set; }
+
+    /// <summary>Shows the status line (scene, frame, frame rate) from the start; F3 toggles it either way.</summary>
+    public bool ShowStatus { get; private set; }
+
+    /// <summary>Seconds before the publisher's SDK stand-in reports its start; infinity for "never"; null: the default.</summary>
+    public float? SdkDelay { get; private set; }
+
     /// <summary>The world-time service's base address in place of the content's.</summary>
     public string? TimeUrl { get; private set; }
 
@@ -26,20 +35,25 @@ public sealed class GameOptions
     public bool Offline { get; private set; }
 
     /// <summary>Headless and screenshot runs never reach the network: they must show the same on any machine.</summary>
-    public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent;
+    public bool UsesNetwork => !Offline && !Headless && ScreenshotPath == null && !ValidateContent && SchemaDirectory == null;
 
     public const string Usage =
-        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR]\n" +
-        "            [--time-url URL] [--offline]\n" +
+        "usage: Game [--headless] [--frames N] [--screenshot FILE] [--scene NAME] [--save-root DIR] [--status]\n" +
+        "            [--time-url URL] [--offline] [--sdk-delay SECONDS|never]\n" +
         "       Game --validate-content\n" +
+        "       Game --write-schema DIR\n" +
         "  --headless         run with no window (needs --frames)\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot FILE  write a PNG of the last frame (needs --frames, a display)\n" +
         "  --scene NAME       start in another scene\n" +
         "  --save-root DIR    keep save files under DIR (default: the user's data folder)\n" +
+        "  --status           show the scene, frame and frame rate line (F3 toggles it)\n" +
         "  --time-url URL     ask this world-time service (https, or http to this machine) instead of the content's\n" +
         "  --offline          send no web requests (headless and screenshot runs never do)\n" +
-        "  --validate-content load every content file, print every error, exit 1 if there is one\n";
+        "  --sdk-delay S      seconds before the publisher's SDK reports its start (default 1.2; 0: at once;\n" +
+        "                     never: it never does, and the boot goes on after its 8 s fallback)\n" +
+        "  --validate-content load every content file, print every error, exit 1 if there is one\n" +
+        "  --write-schema DIR write the JSON Schema of the content files to DIR/content.schema.json\n";
 
     /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a message for the user.</summary>
     public static GameOptions Parse(IReadOnlyList<string> args)
@@ -71,6 +85,9 @@ public sealed class GameOptions
                 case "--save-root":
                     options.SaveRoot = Value(args, ref i, arg);
                     break;
+                case "--sdk-delay":
+                    options.SdkDelay = ParseDelay(Value(args, ref i, arg));
+                    break;
                 case "--time-url":
                     var url = Value(args, ref i, arg);
                     if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || Engine.Network.HttpWebClient.CheckAddress(address) != null)
@@ -83,8 +100,14 @@ public sealed class GameOptions
                 case "--offline":
                     options.Offline = true;
                     break;
+                case "--status":
+                    options.ShowStatus = true;
+                    break;
                 case "--validate-content":
                     options.ValidateContent = true;
+                    break;
+                case "--write-schema":
+                    options.SchemaDirectory = Value(args, ref i, arg);
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
@@ -97,6 +120,12 @@ public sealed class GameOptions
         if (options.ValidateContent && (options.Headless || options.Frames != null || options.ScreenshotPath != null || options.Scene != null))
         {
             throw new ArgumentException("--validate-content runs alone; it starts no scene.");
+        }
+
+        if (options.SchemaDirectory != null && (options.ValidateContent || options.Headless || options.Frames != null
+                || options.ScreenshotPath != null || options.Scene != null))
+        {
+            throw new ArgumentException("--write-schema runs alone; it starts no scene.");
         }
 
         if (options.Headless && options.Frames == null)
@@ -115,6 +144,22 @@ public sealed class GameOptions
         }
 
         return options;
+    }
+
+    private static float ParseDelay(string text)
+    {
+        if (text == "never")
+        {
+            return float.PositiveInfinity;
+        }
+
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+            !float.IsFinite(seconds) || seconds < 0f || seconds > 3600f)
+        {
+            throw new ArgumentException($"--sdk-delay needs seconds from 0 to 3600 or \"never\", not '{text}'.");
+        }
+
+        return seconds;
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name)

@@ -6,8 +6,8 @@ using Engine.Injection;
 using Engine.Physics;
 using Game.Audio;
 using Game.Scenes;
+using GameCore.Core.Misc;
 using Morvel.Core.DI;
-using Morvel.Core.Misc;
 using Morvel.Core.Settings;
 using Morvel.Core.Utilities;
 
@@ -16,7 +16,8 @@ namespace Game;
 /// <summary>Wires the game's scenes and engine modules into a runtime, the same way for every host.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = SceneNames.gameScene;
+    /// <summary>The boot scene: it waits for the publisher's SDK, then changes to the game scene.</summary>
+    public static readonly string FirstScene = GCStr.BootScene;
 
     public static void Configure(EngineRuntime runtime, GameOptions? options = null)
     {
@@ -35,6 +36,7 @@ public static class GameSetup
         RequireAssets(runtime);
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
+        runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
 using Engine.Network;
@@ -21,15 +22,29 @@ if (options.ShowHelp)
     return 0;
 }
 
-using var runtime = new EngineRuntime(new RuntimeOptions
+var runtimeOptions = new RuntimeOptions
 {
+    UserDataRoot = RuntimeOptions.DefaultUserDataRoot(GameInfo.DataFolder),
     SaveRoot = options.SaveRoot,
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
-});
+};
+if (options.SdkDelay is { } sdkDelay)
+{
+    runtimeOptions.PublisherSdkStartDelay = sdkDelay;
+}
+
+using var runtime = new EngineRuntime(runtimeOptions);
 GameSetup.Configure(runtime, options);
 if (options.ValidateContent)
 {
     return ContentCheck.Run(runtime, Console.Out, Console.Error);
+}
+
+if (options.SchemaDirectory != null)
+{
+    var schema = runtime.Module<ContentLoader>().WriteSchema(options.SchemaDirectory);
+    Console.WriteLine($"Wrote the content schema to '{schema}'.");
+    return 0;
 }
 
 var firstScene = options.Scene ?? GameSetup.FirstScene;
@@ -52,11 +67,11 @@ if (options.Headless)
 
 var desktop = new DesktopHost(runtime, new DesktopOptions
 {
-    Title = "Boulder Run",
+    Title = GameInfo.Title,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     // Screenshots are taken at a frame count: step in whole 60 Hz frames so they show the same moment everywhere.
     FixedFrameSeconds = options.ScreenshotPath != null ? 1f / 60f : null,
 });
-desktop.Layers.AddRange(DesktopLayers.Create());
+desktop.Layers.AddRange(DesktopLayers.Create(options.ShowStatus));
 return desktop.Run();

@@ -54,7 +54,8 @@ public sealed class ContentErrorTests : IDisposable
         File.Delete(Path.Combine(_root, "Settings/LoadingSettings.json"));
         using var host = Host();
 
-        host.Step(30);
+        // The boot reads it once the publisher's SDK has started (1.2 s in).
+        host.Step(120);
 
         var error = Assert.Single(host.Runtime.Log.Errors);
         Assert.StartsWith("Settings/LoadingSettings.json: no such file in the content folder; the game loads its LoadingSettings from here", error.Message);

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.Saves;
+using GameCore.Core.Misc;
 using GameCore.Game.Runner;
 using Morvel.Core.Animations;
 using Morvel.Core.Currencies.Misc;
@@ -28,7 +29,7 @@ public sealed class CurrencyHudTests : IDisposable
         _host = new HeadlessHost(options);
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
     }
 
@@ -109,12 +110,31 @@ public sealed class CurrencyHudTests : IDisposable
         Assert.Equal(new[] { 1, 1, 1 }, new[] { "Pop", "Whoosh", "Coin" }.Select(Plays));
         Assert.Equal(1f, new SaveStore(_saves, new EngineLog { Sink = null }).Get("SoftCurrencyAmount", 0f, CurrenciesFile));
 
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step(3);
 
         Assert.NotSame(counter, Find<SoftCurrencyDisplay>());
         Assert.Equal("1", Find<SoftCurrencyDisplay>().amountText!.Text);
         Assert.Equal(1f, Resolve<SoftCurrencyModel>().amount);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void The_authored_icon_fly_in_hops_a_picture_from_a_world_point_to_a_target_and_completes_there()
+    {
+        var points = Find<CollectCurrencyPoints>();
+        var target = Find<HardCurrencyDisplay>().icon!;
+        var sprite = _host.Runtime.Assets.Load<Engine.Content.Sprite>("Sprites/Icons/Energy")!;
+        var start = points.GetPoint(Find<RunnerView>().Transform.Position);
+        var journal = new List<string>();
+
+        Find<IconFlyInAnimation>().Use(sprite, 1, target, start, share => journal.Add($"use {share}"), () => journal.Add("complete"), -1);
+        var icon = _host.Runtime.Scenes.Active.FindAll<CanvasIconAnimateItem>().Single(i => i.isTook);
+        Assert.Equal("Sprites/Icons/Energy", icon.image!.Sprite);
+        Assert.True(_host.StepUntil(() => journal.Count == 2, 180));
+
+        Assert.Equal(new[] { "use 1", "complete" }, journal);
+        Assert.False(icon.isTook);
         Assert.Empty(_host.Runtime.Log.Errors);
     }
 }

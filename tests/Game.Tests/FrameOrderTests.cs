@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Loop;
 using Engine.Network;
 using Engine.Particles;
+using GameCore.Core.Misc;
 
 namespace Game.Tests;
 
@@ -14,10 +15,11 @@ public sealed class FrameOrderTests
     {
         using var host = new HeadlessHost(RuntimeOptions.ForTests());
         GameSetup.Configure(host.Runtime);
-        host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        host.Runtime.Scenes.Load(GCStr.GameScene);
         host.Step(10);
         // Made here in case the scene has not needed them yet, after the others: their places hold all the same.
         host.Runtime.Module<HapticDevice>();
+        host.Runtime.Module<PublisherSdk>();
         host.Runtime.Module<ParticleSimulator>();
         host.Runtime.Module<WebRequests>();
         UpdateSys.UpdateSystem.Init();
@@ -25,7 +27,7 @@ public sealed class FrameOrderTests
 
         var order = Enum.GetValues<LoopStage>().ToDictionary(s => s, s => host.Runtime.Loop.HooksOf(s).Select(h => h.Name).ToArray());
 
-        Assert.Equal(new[] { "Input", "Audio.Playback", "HapticDevice" }, order[LoopStage.Input]);
+        Assert.Equal(new[] { "Input", "Audio.Playback", "HapticDevice", "PublisherSdk" }, order[LoopStage.Input]);
         Assert.Equal(new[] { "WebRequests", "PhysicsWorld.Sync", "UpdateSystem", "TickUpdateSystem" }, order[LoopStage.Frame]);
         Assert.Equal(new[] { "UpdateSystem.Fixed", "PhysicsWorld.Step" }, order[LoopStage.PhysicsStep]);
         Assert.Equal(new[] { "PhysicsWorld.Contacts" }, order[LoopStage.AfterPhysicsStep]);

@@ -21,7 +21,35 @@ public sealed class GameOptionsTests
     }
 
     [Theory]
+    [InlineData("2", 2f)]
+    [InlineData("0", 0f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("never", float.PositiveInfinity)]
+    public void The_sdk_delay_takes_seconds_or_never(string text, float seconds)
+    {
+        var options = GameOptions.Parse(new[] { "--sdk-delay", text });
+        Assert.Equal(seconds, options.SdkDelay);
+        Assert.Null(GameOptions.Parse(Array.Empty<string>()).SdkDelay);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--status", true)]
+    public void The_window_opens_without_the_status_line_unless_asked(string line, bool shown)
+    {
+        var options = GameOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+
+        var status = DesktopLayers.Create(options.ShowStatus).OfType<Engine.Desktop.Hosting.StatusLayer>().Single();
+
+        Assert.Equal(shown, status.Visible);
+    }
+
+    [Theory]
     [InlineData("--headless")]
+    [InlineData("--sdk-delay -1")]
+    [InlineData("--sdk-delay soon")]
+    [InlineData("--sdk-delay NaN")]
+    [InlineData("--sdk-delay")]
     [InlineData("--frames 0")]
     [InlineData("--frames x")]
     [InlineData("--frames")]

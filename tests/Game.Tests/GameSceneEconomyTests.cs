@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Network;
+using GameCore.Core.Misc;
 using Morvel.Core.Utilities;
 using Morvel.Idle.Upgrades;
 
@@ -20,7 +21,7 @@ public sealed class GameSceneEconomyTests : IDisposable
 
     private void LoadGameScene()
     {
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step(2);
     }
 

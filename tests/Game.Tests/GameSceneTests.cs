@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Injection;
+using GameCore.Core.Misc;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using Morvel.Core.Misc;
@@ -19,7 +20,7 @@ public sealed class GameSceneTests : IDisposable
     {
         _host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step();
     }
 
@@ -46,7 +47,7 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_first_scene_is_the_game_scene_and_it_loads_without_errors()
+    public void The_game_scene_loads_by_name_without_errors()
     {
         Assert.Equal(SceneNames.gameScene, _host.Runtime.Scenes.Active.Name);
         _host.Step(120);
@@ -60,7 +61,7 @@ public sealed class GameSceneTests : IDisposable
         points.Earn(40);
         Assert.Equal(40, points.amount);
 
-        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
         _host.Step(2);
 
         Assert.NotSame(points, SceneCurrency());

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Injection;
+using GameCore.Core.Misc;
 using Haptic;
 
 namespace Game.Tests;
@@ -11,7 +12,7 @@ public sealed class ProjectInstallersTests
     {
         using var host = new HeadlessHost();
         GameSetup.Configure(host.Runtime);
-        host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        host.Runtime.Scenes.Load(GCStr.GameScene);
         host.Step();
 
         var project = host.Runtime.Module<InjectionModule>().Project!;

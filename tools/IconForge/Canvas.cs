@@ -72,6 +72,17 @@ public sealed class Canvas
         return points;
     }
 
+    /// <summary>A line with round ends between two points (unit coordinates), its width in pixels.</summary>
+    public void Line(float x0, float y0, float x1, float y1, float width, uint colour)
+    {
+        // Measured in pixels, so a line keeps its width across a picture wider than it is high.
+        var half = width / 2f;
+        float ax = x0 * Width, ay = y0 * Height, bx = x1 * Width, by = y1 * Height;
+        Fill(colour, (x, y) => DistanceToSegment(x * Width, y * Height, ax, ay, bx, by) <= half,
+            MathF.Min(x0, x1) - half / Width, MathF.Min(y0, y1) - half / Height,
+            MathF.Max(x0, x1) + half / Width, MathF.Max(y0, y1) + half / Height);
+    }
+
     /// <summary>A polygon of (x, y) pairs, filled by the even-odd rule.</summary>
     public void Polygon(uint colour, params float[] points)
     {
@@ -153,11 +164,7 @@ public sealed class Canvas
         var n = points.Length / 2;
         for (int i = 0, j = n - 1; i < n; j = i++)
         {
-            float ax = points[j * 2], ay = points[j * 2 + 1], bx = points[i * 2], by = points[i * 2 + 1];
-            float dx = bx - ax, dy = by - ay;
-            var t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / MathF.Max(dx * dx + dy * dy, 1e-12f), 0f, 1f);
-            float ex = ax + dx * t - x, ey = ay + dy * t - y;
-            if (ex * ex + ey * ey <= distance * distance)
+            if (DistanceToSegment(x, y, points[j * 2], points[j * 2 + 1], points[i * 2], points[i * 2 + 1]) <= distance)
             {
                 return true;
             }
@@ -167,6 +174,15 @@ public sealed class Canvas
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private static float DistanceToSegment(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax, dy = by - ay;
+        var length = dx * dx + dy * dy;
+        var t = length <= 0f ? 0f : Math.Clamp(((px - ax) * dx + (py - ay) * dy) / length, 0f, 1f);
+        float cx = ax + dx * t - px, cy = ay + dy * t - py;
+        return MathF.Sqrt(cx * cx + cy * cy);
+    }
 
     private static bool Inside(float[] points, float x, float y)
     {

@@ -9,12 +9,13 @@ public static class PngFile
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    public static void Write(string path, Canvas canvas)
+    public static void Write(string path, Canvas canvas) => Write(path, canvas.ToBytes(), canvas.Width, canvas.Height);
+
+    public static void Write(string path, byte[] pixels, int width, int height)
     {
-        var pixels = canvas.ToBytes();
         var raw = new MemoryStream();
-        var stride = canvas.Width * 4;
-        for (var y = 0; y < canvas.Height; y++)
+        var stride = width * 4;
+        for (var y = 0; y < height; y++)
         {
             raw.WriteByte(0);
             raw.Write(pixels, y * stride, stride);
@@ -30,8 +31,8 @@ public static class PngFile
         using var file = File.Create(path);
         file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
         var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, canvas.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), canvas.Height);
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 6;
         Chunk(file, "IHDR", header);

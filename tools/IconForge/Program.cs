@@ -1,17 +1,23 @@
-// Draws the game's icon sprites as RGBA PNG files (the same bytes every run).
-// Usage: dotnet run --project tools/IconForge [-- OUTPUT_FOLDER]   (default: src/Game/Content/Sprites/Icons)
+// Draws the game's icon sprites and overlay textures as RGBA PNG files (the same bytes every run), then renders
+// the icon of every level item kind from its template (see ItemIcons).
+// Usage: dotnet run --project tools/IconForge [-- CONTENT_FOLDER] [--sheet FILE]   (default: src/Game/Content)
+//   --sheet FILE also lays every item icon side by side in one picture, for looking them over.
 using IconForge;
 
-var output = args.Length > 0 ? args[0] : DefaultOutput();
-Directory.CreateDirectory(output);
+var sheetAt = Array.IndexOf(args, "--sheet");
+var sheet = sheetAt >= 0 && sheetAt + 1 < args.Length ? args[sheetAt + 1] : null;
+var rest = args.Where((_, i) => sheetAt < 0 || (i != sheetAt && i != sheetAt + 1)).ToArray();
+var output = rest.Length > 0 ? rest[0] : DefaultOutput();
 foreach (var (name, draw) in Recipes.All)
 {
     var canvas = draw();
     var path = Path.Combine(output, name + ".png");
+    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
     PngFile.Write(path, canvas);
-    Console.WriteLine($"{name,-14} {canvas.Width}x{canvas.Height} {new FileInfo(path).Length / 1024.0,6:0.0} KB");
+    Console.WriteLine($"{name,-26} {canvas.Width}x{canvas.Height} {new FileInfo(path).Length / 1024.0,6:0.0} KB");
 }
 
+ItemIcons.WriteAll(output, sheet);
 return 0;
 
 static string DefaultOutput()
@@ -20,7 +26,7 @@ static string DefaultOutput()
     {
         if (File.Exists(Path.Combine(dir.FullName, "BoulderRun.slnx")))
         {
-            return Path.Combine(dir.FullName, "src", "Game", "Content", "Sprites", "Icons");
+            return Path.Combine(dir.FullName, "src", "Game", "Content");
         }
     }
 

@@ -1,15 +1,139 @@
 namespace IconForge;
 
-/// <summary>Every icon the tool draws, by file name.</summary>
+/// <summary>Every picture the tool draws, by resource path under the content folder.</summary>
 public static class Recipes
 {
     public static readonly IReadOnlyList<(string Name, Func<Canvas> Draw)> All =
     [
-        ("Energy", Energy),
-        ("UpgradeSpeed", UpgradeSpeed),
-        ("Coin", Coin),
-        ("Gem", Gem),
+        ("Sprites/Icons/Energy", Energy),
+        ("Sprites/Icons/UpgradeSpeed", UpgradeSpeed),
+        ("Sprites/Icons/Coin", Coin),
+        ("Sprites/Icons/Gem", Gem),
+        ("Sprites/Icons/Star", Star),
+        ("Sprites/Icons/Flame", Flame),
+        ("Sprites/Icons/StageMark", StageMark),
+        ("Textures/Cracks", () => Cracks(seed: 3, count: 7, width: 4f, chips: 0)),
+        ("Textures/CracksHeavy", () => Cracks(seed: 5, count: 14, width: 6.5f, chips: 8)),
     ];
+
+    /// <summary>The level points icon: a gold five-pointed star with a dark rim, shaded body and a shine.</summary>
+    private static Canvas Star()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Polygon(0x00000040, Canvas.Star(0.51f, 0.56f, 0.47f, 0.22f, 5));
+        canvas.Polygon(0x7A4A00FF, Canvas.Star(0.5f, 0.53f, 0.47f, 0.22f, 5));
+        canvas.ShadedPolygon(0xFFE066FF, 0xFFA000FF, Canvas.Star(0.5f, 0.53f, 0.39f, 0.17f, 5));
+        canvas.Polygon(0xFFFFFF8C, Canvas.Star(0.44f, 0.44f, 0.12f, 0.055f, 5));
+        return canvas;
+    }
+
+    /// <summary>The rage icon: a flame with a red rim, an orange body and a yellow heart.</summary>
+    private static Canvas Flame()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Polygon(0x9E1B00FF, FlamePoints(0.5f, 0.94f, 0.39f, 0.88f));
+        canvas.ShadedPolygon(0xFF8A1FFF, 0xFF3D00FF, FlamePoints(0.5f, 0.89f, 0.33f, 0.78f));
+        canvas.Polygon(0xFFE14DFF, FlamePoints(0.5f, 0.86f, 0.17f, 0.45f));
+        return canvas;
+    }
+
+    /// <summary>A flame standing on (x, bottom): a round base narrowing into a tip that leans a little.</summary>
+    private static float[] FlamePoints(float x, float bottom, float halfWidth, float height)
+    {
+        const int Steps = 48;
+        var points = new float[(Steps + 1) * 2];
+        for (var i = 0; i <= Steps; i++)
+        {
+            var angle = i / (float)Steps * MathF.Tau;
+            var up = (1f - MathF.Cos(angle)) / 2f;
+            var width = MathF.Sin(angle) * halfWidth * MathF.Pow(1f - up, 0.9f) * (0.6f + 0.4f * MathF.Sin(up * MathF.PI + 0.6f));
+            points[i * 2] = x + width + halfWidth * 0.25f * up * up;
+            points[i * 2 + 1] = bottom - up * height;
+        }
+
+        return points;
+    }
+
+    /// <summary>A growth stage mark: a white badge with a green arrow pointing up (the bar tints it grey until reached).</summary>
+    private static Canvas StageMark()
+    {
+        var canvas = new Canvas(64, 64);
+        canvas.Circle(0.5f, 0.5f, 0.47f, 0x2F3B2FFF);
+        canvas.Circle(0.5f, 0.5f, 0.41f, 0xFFFFFFFF);
+        canvas.Polygon(0x2FA85AFF, 0.5f, 0.19f, 0.78f, 0.5f, 0.61f, 0.5f, 0.61f, 0.78f, 0.39f, 0.78f, 0.39f, 0.5f, 0.22f, 0.5f);
+        return canvas;
+    }
+
+    /// <summary>
+    /// Dark branching cracks with a pale lip on a see-through ground, laid over the boulder's own texture (the
+    /// sphere wraps the picture once around, so it is twice as wide as high).
+    /// </summary>
+    private static Canvas Cracks(int seed, int count, float width, int chips)
+    {
+        var random = new Random(seed);
+        var canvas = new Canvas(512, 256);
+        for (var i = 0; i < chips; i++)
+        {
+            canvas.Polygon(0x3B2A1FE0, Chip(random, 0.08f + random.NextSingle() * 0.84f, 0.16f + random.NextSingle() * 0.68f));
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var x = 30f + random.NextSingle() * 452f;
+            var y = 30f + random.NextSingle() * 196f;
+            Crack(canvas, random, x, y, random.NextSingle() * MathF.Tau, 7 + random.Next(6), width, 0);
+        }
+
+        return canvas;
+    }
+
+    /// <summary>One crack as a walk in pixels that now and then branches off to the side.</summary>
+    private static void Crack(Canvas canvas, Random random, float x, float y, float heading, int steps, float width, int depth)
+    {
+        var points = new List<(float X, float Y)> { (x, y) };
+        for (var s = 0; s < steps; s++)
+        {
+            heading += (random.NextSingle() - 0.5f) * 0.7f;
+            var length = 9f + random.NextSingle() * 9f;
+            x += MathF.Cos(heading) * length;
+            y += MathF.Sin(heading) * length;
+            points.Add((x, y));
+            if (depth < 2 && random.NextSingle() < 0.2f)
+            {
+                var side = random.NextSingle() < 0.5f ? -1f : 1f;
+                Crack(canvas, random, x, y, heading + side * (0.6f + random.NextSingle() * 0.6f), steps / 2, width * 0.6f, depth + 1);
+            }
+        }
+
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var lip = pass == 0;
+            var shift = lip ? 1.5f : 0f;
+            for (var i = 0; i + 1 < points.Count; i++)
+            {
+                var t = points.Count <= 2 ? 0f : i / (float)(points.Count - 2);
+                var w = lip ? width * 0.5f + (0.6f - width * 0.5f) * t : width + (1.2f - width) * t;
+                canvas.Line((points[i].X + shift) / 512f, (points[i].Y + shift) / 256f,
+                    (points[i + 1].X + shift) / 512f, (points[i + 1].Y + shift) / 256f, w, lip ? 0xF1DEC4A0 : 0x2A1C13F2);
+            }
+        }
+    }
+
+    private static float[] Chip(Random random, float cx, float cy)
+    {
+        const int Corners = 7;
+        var radius = 6f + random.NextSingle() * 8f;
+        var points = new float[Corners * 2];
+        for (var i = 0; i < Corners; i++)
+        {
+            var angle = i * MathF.Tau / Corners;
+            var r = radius * (0.65f + random.NextSingle() * 0.5f);
+            points[i * 2] = cx + MathF.Cos(angle) * r / 512f;
+            points[i * 2 + 1] = cy + MathF.Sin(angle) * r / 256f;
+        }
+
+        return points;
+    }
 
     /// <summary>A yellow lightning bolt with an orange rim and a light streak.</summary>
     private static Canvas Energy()

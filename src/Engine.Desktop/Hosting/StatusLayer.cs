@@ -3,10 +3,11 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
 
-/// <summary>The scene name and frame counter in a corner: shows the loop is alive.</summary>
+/// <summary>The scene name, frame counter and frame rate in a corner, for play-testing.</summary>
 public sealed class StatusLayer : IDesktopLayer
 {
-    public bool Visible { get; set; } = true;
+    /// <summary>Off unless asked for (F3 toggles it): players and screenshots see the game alone.</summary>
+    public bool Visible { get; set; }
 
     public void Open(EngineRuntime runtime)
     {

@@ -29,6 +29,7 @@ public sealed class ContentLoader : IEngineModule
 
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<Type, Func<JsonElement, object?>> _customReaders = new();
+    private readonly Dictionary<Type, System.Text.Json.Nodes.JsonNode> _customSchemas = new();
 
     private readonly Dictionary<string, Type> _required = new(StringComparer.Ordinal);
     private bool _layerNamesRead;
@@ -43,7 +44,7 @@ public sealed class ContentLoader : IEngineModule
         _runtime = runtime;
         runtime.Assets.AddLoader(new ContentAssetLoader(this));
         runtime.Scenes.AddSource(new ContentSceneSource(runtime.Assets));
-        AddValueReader(CurveReader.Read);
+        AddValueReader(CurveReader.Read, CurveReader.Schema());
     }
 
     internal static TypeIndex Types { get; } = new();
@@ -54,7 +55,21 @@ public sealed class ContentLoader : IEngineModule
     /// Reads fields of a type the loader does not know (a mask or handle type of another module). The reader
     /// throws <see cref="FormatException"/> with a message for the designer when the JSON does not fit.
     /// </summary>
-    public void AddValueReader<T>(Func<JsonElement, T> read) => _customReaders[typeof(T)] = json => read(json);
+    public void AddValueReader<T>(Func<JsonElement, T> read, System.Text.Json.Nodes.JsonNode? schema = null)
+    {
+        _customReaders[typeof(T)] = json => read(json);
+        _customSchemas[typeof(T)] = schema ?? new System.Text.Json.Nodes.JsonObject { ["description"] = $"a {typeof(T).Name}" };
+    }
+
+    /// <summary>
+    /// Writes the JSON Schema of the content format into a folder ("content.schema.json") and returns its path.
+    /// </summary>
+    public string WriteSchema(string directory) => new SchemaWriter(this).Write(directory);
+
+    /// <summary>The JSON Schema of the content format.</summary>
+    public System.Text.Json.Nodes.JsonObject BuildSchema() => new SchemaWriter(this).Build();
+
+    internal bool TryCustomSchema(Type type, out System.Text.Json.Nodes.JsonNode schema) => _customSchemas.TryGetValue(type, out schema!);
 
     /// <summary>A template by resource path, read once and cached: read it freely, instantiate it through the runtime.</summary>
     public SceneObject LoadTemplate(string path) =>

@@ -11,6 +11,21 @@ internal static class CurveReader
 {
     private const string Shape = "a curve is a list of keys [time, value] or [time, value, slope] in rising time";
 
+    /// <summary>The shape above as a JSON Schema, for the content format's schema.</summary>
+    public static System.Text.Json.Nodes.JsonObject Schema() => new()
+    {
+        ["description"] = Shape,
+        ["type"] = "array",
+        ["minItems"] = 1,
+        ["items"] = new System.Text.Json.Nodes.JsonObject
+        {
+            ["type"] = "array",
+            ["items"] = new System.Text.Json.Nodes.JsonObject { ["type"] = "number" },
+            ["minItems"] = 2,
+            ["maxItems"] = 3,
+        },
+    };
+
     public static KeyedCurve Read(JsonElement json)
     {
         if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() == 0)

@@ -41,6 +41,30 @@ internal sealed class TypeIndex
         }
     }
 
+    /// <summary>
+    /// Every concrete type deriving from <paramref name="baseType"/>, with the names files may give it: the class
+    /// name when no other such class shares it, and always the full name.
+    /// </summary>
+    public List<(Type Type, string[] Names)> All(Type baseType)
+    {
+        lock (_gate)
+        {
+            if (_byFullName == null || AppDomain.CurrentDomain.GetAssemblies().Length != _assemblyCount)
+            {
+                Build();
+            }
+
+            return _byFullName!.Values.Where(baseType.IsAssignableFrom)
+                .OrderBy(FullName, StringComparer.Ordinal)
+                .Select(t =>
+                {
+                    var unique = _byShortName![t.Name].Count(baseType.IsAssignableFrom) == 1;
+                    return (t, unique && t.Name != FullName(t) ? new[] { t.Name, FullName(t) } : new[] { FullName(t) });
+                })
+                .ToList();
+        }
+    }
+
     private Type? Lookup(string name, Type baseType, out string? error)
     {
         error = null;

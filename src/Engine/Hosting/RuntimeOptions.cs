@@ -9,13 +9,25 @@ public sealed class RuntimeOptions
     /// <summary>The game's content folder (designer data, sprites, sounds, fonts).</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    /// <summary>The user's data folder: preferences and saves live under it.</summary>
-    public string UserDataRoot { get; set; } = DefaultUserDataRoot();
+    /// <summary>
+    /// The user's data folder: preferences and saves live under it. The executable names its own folder
+    /// (<see cref="DefaultUserDataRoot"/>); left unset it is named after the program that runs the engine.
+    /// </summary>
+    public string UserDataRoot { get; set; } = DefaultUserDataRoot(EntryName());
 
     /// <summary>The root of the save files (their paths start with "Saves/"); null uses <see cref="UserDataRoot"/>.</summary>
     public string? SaveRoot { get; set; }
 
     public int? RandomSeed { get; set; }
+
+    /// <summary>
+    /// Seconds of real time after the start before the stand-in for the publisher's SDK reports that it has
+    /// started; 0 or less: already started; <see cref="float.PositiveInfinity"/>: never.
+    /// </summary>
+    public float PublisherSdkStartDelay { get; set; } = DefaultPublisherSdkStartDelay;
+
+    /// <summary>About what a phone's SDK takes to come up.</summary>
+    public const float DefaultPublisherSdkStartDelay = 1.2f;
 
     public ISystemClock? SystemClock { get; set; }
 
@@ -40,14 +52,18 @@ public sealed class RuntimeOptions
         PreferenceStore = new MemoryPreferenceStore(),
     };
 
-    public static string DefaultUserDataRoot()
+    /// <summary>A folder of the user's application data for a program.</summary>
+    public static string DefaultUserDataRoot(string folderName)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(baseDir))
         {
             baseDir = Path.Combine(Path.GetTempPath(), "user-data");
         }
 
-        return Path.Combine(baseDir, "BoulderRun");
+        return Path.Combine(baseDir, folderName);
     }
+
+    private static string EntryName() => System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "EngineApp";
 }

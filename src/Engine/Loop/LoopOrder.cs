@@ -19,6 +19,9 @@ public static class LoopOrder
     /// <summary>Haptic requests of the last frame are reported as ended.</summary>
     public const int HapticReports = 300;
 
+    /// <summary>The publisher's SDK reports its start-up once its delay is over.</summary>
+    public const int PublisherSdkStart = 400;
+
     // Frame: after the components' frame pass.
 
     /// <summary>Finished web requests are handed over, so what waits on them sees them this frame.</summary>

@@ -7,7 +7,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The pairs of colliders in contact and the enter and exit events they owe. Solid pairs are read from the physics
-/// library's contacts after each step. Trigger pairs with an awake dynamic side are overlaps the library's narrow
+/// library's contacts after each step, and from the pairs its narrow phase found touching in the step (a light body
+/// knocked away inside a step leaves no contact behind). Trigger pairs with an awake dynamic side are overlaps the library's narrow
 /// phase reports (and is told to drop); it never tests pairs without a dynamic body, so colliders of awake kinematic
 /// bodies that moved, and colliders just placed, moved while static or resized, are looked up in the broad phase here. A known
 /// trigger pair is tested again each step until it parts, unless both sides rest and neither changed.
@@ -24,6 +25,7 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> _triggerEnters = new();
     private readonly List<ContactEvent> _solidEnters = new();
     private readonly List<(ColliderShape A, ColliderShape B)> _reported = new();
+    private readonly List<(ColliderShape A, ColliderShape B, Vector3 Point, Vector3 Normal)> _reportedSolid = new();
     private readonly List<Collider> _changed = new();
     private readonly List<IDynamicTreeProxy> _hits = new();
     private Pair[] _pairs = new Pair[64];
@@ -46,6 +48,10 @@ internal sealed class ContactTracker
 
     /// <summary>Called by the library's narrow phase, inside the step, for a trigger pair that overlaps.</summary>
     public void Report(ColliderShape a, ColliderShape b) => _reported.Add((a, b));
+
+    /// <summary>A solid pair the narrow phase found touching; read with the step's contacts even if the solver parted them.</summary>
+    public void ReportSolid(ColliderShape a, ColliderShape b, Vector3 point, Vector3 normal) =>
+        _reportedSolid.Add((a, b, point, normal));
 
     /// <summary>Marks a collider whose overlaps must be looked up at the next detection, resting or not.</summary>
     public void MarkChanged(Collider collider)
@@ -78,6 +84,16 @@ internal sealed class ContactTracker
                 ReadSolidContact(arbiter);
             }
         }
+
+        foreach (var (a, b, point, normal) in _reportedSolid)
+        {
+            if (a.Owner.Shape == a && b.Owner.Shape == b && a.Owner.World != null && b.Owner.World != null)
+            {
+                Touch(a.Owner, b.Owner, trigger: false, point, normal);
+            }
+        }
+
+        _reportedSolid.Clear();
 
         foreach (var (a, b) in _reported)
         {

@@ -685,8 +685,19 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable, ITransformWatcher
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
             ref JVector normal, ref float penetration)
         {
-            if (shapeA is not ColliderShape a || shapeB is not ColliderShape b || !(a.IsTrigger || b.IsTrigger))
+            if (shapeA is not ColliderShape a || shapeB is not ColliderShape b)
             {
+                return true;
+            }
+
+            if (!(a.IsTrigger || b.IsTrigger))
+            {
+                // A light body knocked away inside the step may leave no contact behind for the tracker to read.
+                if (penetration >= 0f)
+                {
+                    _owner._contacts.ReportSolid(a, b, pointA.ToNumerics(), normal.ToNumerics());
+                }
+
                 return true;
             }
 

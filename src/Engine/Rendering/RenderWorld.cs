@@ -12,6 +12,7 @@ public sealed class RenderWorld : IEngineModule
     private readonly List<Outline> _outlines = new();
     private readonly List<Light> _lights = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<BlobShadow> _shadows = new();
 
     public RenderWorld(EngineRuntime runtime)
     {
@@ -26,6 +27,9 @@ public sealed class RenderWorld : IEngineModule
     public IReadOnlyList<Outline> Outlines => _outlines;
 
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>The live blob shadows, in no particular order.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
 
     /// <summary>The live cameras in the order they were switched on.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -54,6 +58,10 @@ public sealed class RenderWorld : IEngineModule
     internal void Add(Outline outline) => outline.WorldIndex = Add(_outlines, outline, outline.WorldIndex);
 
     internal void Remove(Outline outline) => outline.WorldIndex = Remove(_outlines, outline.WorldIndex, static (o, i) => o.WorldIndex = i);
+
+    internal void Add(BlobShadow shadow) => shadow.WorldIndex = Add(_shadows, shadow, shadow.WorldIndex);
+
+    internal void Remove(BlobShadow shadow) => shadow.WorldIndex = Remove(_shadows, shadow.WorldIndex, static (s, i) => s.WorldIndex = i);
 
     internal void Add(Light light) => AddInOrder(_lights, light);
 

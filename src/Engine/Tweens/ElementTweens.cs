@@ -25,6 +25,10 @@ public static class ElementTweens
     public static Tween MoveAnchoredTo(this UiRect rect, Vector2 offset, float duration) =>
         rect.Runtime.Tweens().MoveAnchored(rect, static r => r.Offset, static (r, o) => r.Offset = o, offset, duration);
 
+    /// <summary>Moves an element's pivot to a point of its parent's space (its local position), keeping its anchors.</summary>
+    public static Tween MoveLocalTo(this UiRect rect, Vector2 localPosition, float duration) =>
+        rect.Runtime.Tweens().To(rect, static r => r.LocalPosition, static (r, p) => r.LocalPosition = p, localPosition, duration);
+
     /// <summary>Moves an element's pivot to a point of the screen, in pixels, keeping its anchors.</summary>
     public static Tween MoveOnScreenTo(this UiRect rect, Vector2 screen, float duration) =>
         rect.Runtime.Tweens().To(rect, static r => r.ScreenPosition, static (r, p) => r.PlaceAtScreen(p), screen, duration);

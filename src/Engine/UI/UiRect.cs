@@ -69,6 +69,20 @@ public sealed class UiRect : Component
         Offset = parentLocalPoint - (anchorLow + (anchorHigh - anchorLow) * Pivot);
     }
 
+    /// <summary>
+    /// The pivot's point in the parent's own space (the transform's local position), whatever the anchors;
+    /// setting it keeps the anchors and moves the offset.
+    /// </summary>
+    public Vector2 LocalPosition
+    {
+        get
+        {
+            var (anchorLow, anchorHigh) = AnchorCorners();
+            return anchorLow + (anchorHigh - anchorLow) * Pivot + Offset;
+        }
+        set => PlaceAt(value);
+    }
+
     public Vector2 LocalPointToScreen(Vector2 local) => Project(LocalToScreen, local);
 
     /// <summary>The pivot's point on the screen, in pixels.</summary>

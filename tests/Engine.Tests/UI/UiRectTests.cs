@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Tests.Support;
+using Engine.Tweens;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -72,14 +73,14 @@ public sealed class UiRectTests
         var start = rect.ScreenPosition;
         var goal = start + new Vector2(200, 0);
 
-        Engine.Tweens.ElementTweens.JumpOnScreenTo(rect, goal, 100f, 1, 1f).Eased(Engine.Tweens.Ease.Linear);
+        rect.JumpOnScreenTo(goal, 100f, 1, 1f).Eased(Ease.Linear);
         ui.Host.StepSeconds(0.5f);
         Assert.InRange(rect.ScreenPosition.Y - start.Y, 90f, 101f);
         ui.Host.StepSeconds(0.6f);
         Assert.Equal(goal.X, rect.ScreenPosition.X, 2);
         Assert.Equal(goal.Y, rect.ScreenPosition.Y, 2);
 
-        Engine.Tweens.ElementTweens.MoveOnScreenTo(rect, start, 0.5f);
+        rect.MoveOnScreenTo(start, 0.5f);
         ui.Host.StepSeconds(0.6f);
         Assert.Equal(start.X, rect.ScreenPosition.X, 2);
     }

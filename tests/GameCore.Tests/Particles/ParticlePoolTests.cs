@@ -122,6 +122,23 @@ public sealed class ParticlePoolTests
         Assert.False(item.isTook);
     }
 
+    [Fact]
+    public void A_coloured_effect_read_while_switched_off_still_finds_its_parts()
+    {
+        using var host = LiveHost();
+        var effect = host.Runtime.CreateObject("Sparks", active: false);
+        var glow = host.Runtime.CreateObject("Glow", effect.Transform, active: false);
+        glow.AddComponent<ParticleSystem>().Duration = 0.4f;
+        var coloured = effect.AddComponent<ColoredParticle>();
+
+        coloured.SetColor(Color.Blue);
+        effect.SetActive(true);
+        glow.SetActive(true);
+
+        Assert.Equal(0.4f, coloured.duration);
+        Assert.Equal(Color.Blue, Assert.Single(coloured.parts).StartColor);
+    }
+
     private static HeadlessHost LiveHost()
     {
         var host = new HeadlessHost();

@@ -28,7 +28,7 @@ public sealed class VfxRunnerModuleTests : IDisposable
             _shield = scene.CreateObject("Shield", effects.Transform, active: false);
             _shield.Transform.LocalScale = Vector3.Zero;
             Designer.Set(_vfx, "_shieldVfx", _shield);
-            _speedPool = SpeedPool(scene, effects.Transform);
+            _speedPool = TestPools.Particles(scene, effects.Transform, "Pick");
             Designer.Set(_vfx, "_pickSpeedPool", _speedPool);
         });
         _stage.Movement.StopMovement(this);
@@ -86,22 +86,5 @@ public sealed class VfxRunnerModuleTests : IDisposable
         var played = _speedPool.pool.parent!.Object.GetComponentInChildren<ParticleItem>()!;
         Assert.True(played.isTook);
         Assert.Equal(_vfx.Transform.Position.Y + RunnerStage.Radius * 2f + 0.5f, played.Transform.Position.Y, 4);
-    }
-
-    private static ParticlePool SpeedPool(Engine.Scenes.Scene scene, Transform parent)
-    {
-        var template = new SceneObject("Pick");
-        var system = template.AddComponent<ParticleSystem>();
-        system.Duration = 0.3f;
-        system.PlayWhenEnabled = false;
-        template.AddComponent<ParticleItem>();
-        var holder = scene.CreateObject("SpeedPool", parent);
-        var pool = holder.AddComponent<ParticlePool>();
-        var items = new MonoPool<ParticleItem>();
-        Designer.Set(items, "_template", template.GetComponent<ParticleItem>()!);
-        Designer.Set(items, "_size", 1);
-        Designer.Set(items, "_parent", holder.Transform);
-        Designer.Set(pool, "_particlePool", items);
-        return pool;
     }
 }

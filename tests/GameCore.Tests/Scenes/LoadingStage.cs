@@ -22,9 +22,9 @@ public sealed class LoadingStage : IDisposable
     public const float PostDuration = 2f;
     public const float PostAmount = 100f;
 
-    public LoadingStage()
+    public LoadingStage(RuntimeOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options ?? RuntimeOptions.ForTests());
         Settings = new LoadingSettings
         {
             preLoadingScreen = Screen<PreLoadingScreen>("PreLoading"),
@@ -56,7 +56,8 @@ public sealed class LoadingStage : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static T Screen<T>(string name) where T : LoadingScreen, new()
+    /// <summary>A loading screen of the stage's look: a canvas group with a bar and its percent label.</summary>
+    public static T Screen<T>(string name) where T : LoadingScreen, new()
     {
         var root = new SceneObject(name);
         root.AddComponent<UiRect>().Stretch();

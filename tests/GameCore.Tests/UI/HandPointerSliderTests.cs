@@ -21,6 +21,8 @@ public sealed class HandPointerSliderTests : IDisposable
         root.Object.AddComponent<CanvasGroup>();
         var circle = UiBuilder.CreateImage(root.Transform, "Circle", new Vector2(80, 80), Color.White).Rect;
         var hand = UiBuilder.CreateImage(root.Transform, "Hand", new Vector2(100, 100), Color.White).Rect;
+        // Anchored at the canvas's lower-left corner, away from its pivot: local positions and offsets differ.
+        root.SetAnchors(Vector2.Zero, Vector2.Zero);
         _slider = root.Object.AddComponent<HandPointerSlider>();
         Designer.Set(_slider, "_hand", hand);
         Designer.Set(_slider, "_circle", circle);
@@ -37,17 +39,28 @@ public sealed class HandPointerSliderTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void Sliding_starts_at_the_start_reaches_the_end_and_comes_back()
+    public void Sliding_starts_at_the_start_reaches_the_end_and_comes_back_in_local_positions()
     {
         _slider.rectTransform.Offset = new Vector2(999f, 999f);
         _slider.StartSliding(1);
-        Assert.Equal(new Vector2(-50f, 20f), _slider.rectTransform.Offset);
+        Assert.Equal(new Vector2(-50f, 20f), LocalPosition);
 
         _host.StepSeconds(0.1f + 0.2f + 0.5f + 0.05f);
-        Assert.Equal(new Vector2(150f, 20f), _slider.rectTransform.Offset);
+        Assert.Equal(new Vector2(150f, 20f), LocalPosition);
 
         _host.StepSeconds(0.2f + 0.4f);
-        Assert.Equal(new Vector2(-50f, 20f), _slider.rectTransform.Offset);
+        Assert.Equal(new Vector2(-50f, 20f), LocalPosition);
+        Assert.NotEqual(LocalPosition, _slider.rectTransform.Offset);
+    }
+
+    /// <summary>Where the pointer's pivot sits in its parent's space.</summary>
+    private Vector2 LocalPosition
+    {
+        get
+        {
+            var local = _slider.rectTransform.LocalPosition;
+            return new Vector2(MathF.Round(local.X, 3), MathF.Round(local.Y, 3));
+        }
     }
 
     [Fact]
@@ -59,6 +72,6 @@ public sealed class HandPointerSliderTests : IDisposable
         _slider.Enabled = false;
         _host.StepSeconds(0.5f);
 
-        Assert.Equal(new Vector2(-50f, 20f), _slider.rectTransform.Offset);
+        Assert.Equal(new Vector2(-50f, 20f), LocalPosition);
     }
 }

@@ -12,8 +12,11 @@ public sealed class ColoredParticle : Component, IPoolItem<ColoredParticle>
     private List<ParticleSystem>? _particlesCached;
     private float _duration = -1f;
 
-    /// <summary>The system on this object first, then those below it (active ones).</summary>
-    public List<ParticleSystem> parts => _particlesCached ??= Object.GetComponentsInChildren<ParticleSystem>();
+    /// <summary>
+    /// The system on this object first, then those below it. Inactive ones count too: a pooled effect is read while
+    /// its object is still switched off, and a list read then would stay empty for good.
+    /// </summary>
+    public List<ParticleSystem> parts => _particlesCached ??= Object.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
 
     /// <summary>The longest main duration among the parts, worked out once.</summary>
     public float duration

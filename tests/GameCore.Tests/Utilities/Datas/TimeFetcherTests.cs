@@ -147,7 +147,9 @@ public sealed class TimeFetcherTests : IDisposable
     public void A_bad_answer_ends_its_request_without_a_time(string what, string? answer, int failures)
     {
         using var server = new LoopbackTimeServer(() => answer);
-        var fetcher = MakeFetcher(server.BaseAddress, timeout: 0.3f);
+        // Only the stalled answer should end by the timeout; the others answer at once, and a short timeout
+        // would end them too on a busy machine.
+        var fetcher = MakeFetcher(server.BaseAddress, timeout: answer == null ? 0.3f : 5f);
         Assert.True(fetcher.isRequesting, what);
 
         StepSettled(3);

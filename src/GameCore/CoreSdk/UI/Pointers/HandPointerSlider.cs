@@ -33,7 +33,7 @@ public sealed class HandPointerSlider : Component
     /// <summary>Press, slide, release and slide back, <paramref name="loops"/> times (−1: without end).</summary>
     public TweenSequence StartSliding(int loops)
     {
-        rectTransform.Offset = Planar(_startLocalPos);
+        rectTransform.LocalPosition = Planar(_startLocalPos);
         return Runtime.Tweens().Sequence()
             .Then(Press())
             .Then(Slide())
@@ -54,7 +54,7 @@ public sealed class HandPointerSlider : Component
     public void ResetToDefault()
     {
         HandMotion.Rest(this, _hand, _circle, _circleCanvasGroup);
-        rectTransform.Offset = Planar(_startLocalPos);
+        rectTransform.LocalPosition = Planar(_startLocalPos);
     }
 
     public Tween Show() => HandMotion.Fade(canvasGroup, 1f, unscaled: false);
@@ -74,5 +74,5 @@ public sealed class HandPointerSlider : Component
     private static Vector2 Planar(Vector3 position) => new(position.X, position.Y);
 
     private Tween Move(Vector3 position, float duration, Ease ease) =>
-        rectTransform.MoveAnchoredTo(Planar(position), duration).Eased(ease).WithId(this).LinkedTo(Object);
+        rectTransform.MoveLocalTo(Planar(position), duration).Eased(ease).WithId(this).LinkedTo(Object);
 }

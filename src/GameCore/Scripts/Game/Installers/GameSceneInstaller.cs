@@ -1,3 +1,4 @@
+using CoreSdk.Controllers;
 using Engine.Injection;
 using GameCore.Game.LevelPoints;
 
@@ -8,6 +9,7 @@ public sealed class GameSceneInstaller : Installer
 {
     public override void Install(Bindings bindings)
     {
+        bindings.Bind<PauseController>();
         bindings.Bind<LevelPointsCurrency>();
     }
 }

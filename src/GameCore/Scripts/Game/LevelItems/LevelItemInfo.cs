@@ -11,7 +11,7 @@ public class LevelItemInfo : Component
 {
     [DesignerField] private bool _dumb = false;
     [DesignerField] private LevelItemConfig? _config;
-    [DesignerField] private float _sizeCanDestroy;
+    [DesignerField(Min = 0)] private float _sizeCanDestroy;
     [DesignerField] private ItemType _type;
     [DesignerField] private string? _specialId;
 

@@ -15,9 +15,9 @@ public class GroupRigidbodyRunnerInteractors : InjectableMono, IDestroyObject, I
 {
     [DesignerField] private SceneObject? _vfx = null;
     [DesignerField] private Vector3 _force = Vector3.Zero;
-    [DesignerField] private float _torqueForce = 7.5f;
-    [DesignerField] private float _gravityForce = 0f;
-    [DesignerField] private float _delayToDisappear = 0.5f;
+    [DesignerField(Min = 0)] private float _torqueForce = 7.5f;
+    [DesignerField(Min = 0)] private float _gravityForce = 0f;
+    [DesignerField(Min = 0)] private float _delayToDisappear = 0.5f;
     [DesignerField] private int _afterDestroyLayer = 0;
 
     private readonly TheSignal _onDestroyed;

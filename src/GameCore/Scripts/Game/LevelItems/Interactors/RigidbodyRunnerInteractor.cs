@@ -20,9 +20,9 @@ public class RigidbodyRunnerInteractor : Component, IRunnerInteractor, IDestroyO
     private const float ColliderOffAfterShrinkStart = 0.25f;
 
     [DesignerField] private Vector3 _force = new(0f, 10f, 10f);
-    [DesignerField] private float _torqueForce = 7.5f;
-    [DesignerField] private float _delayToDisappear = 0.5f;
-    [DesignerField] private float _gravityForce = 1f;
+    [DesignerField(Min = 0)] private float _torqueForce = 7.5f;
+    [DesignerField(Min = 0)] private float _delayToDisappear = 0.5f;
+    [DesignerField(Min = 0)] private float _gravityForce = 1f;
     [DesignerField] private int _afterDestroyLayer;
 
     private readonly TheSignal _onDestroyed;

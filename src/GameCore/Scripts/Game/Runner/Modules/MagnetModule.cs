@@ -18,11 +18,11 @@ public class MagnetModule : Component
     private static readonly Vector3 PullSpin = new(0f, 1080f, 0f);
 
     /// <summary>The magnet radius before any booster or perk.</summary>
-    [DesignerField] private float _startValue = 2.5f;
+    [DesignerField(Above = 0)] private float _startValue = 2.5f;
     [DesignerField] private SphereCollider _collider = null!;
 
     /// <summary>Units a second of the pull; the pull's length is the coin's distance over this.</summary>
-    [DesignerField] private float _magnetSpeed = 14f;
+    [DesignerField(Above = 0)] private float _magnetSpeed = 14f;
 
     private readonly List<IMagnetable> _items = new();
     private readonly Action _onSizeChanged;

@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>The game's own names: the window's title and the folder of its user data.</summary>
+public static class GameInfo
+{
+    public const string Title = "Boulder Run";
+
+    /// <summary>Preferences and saves live in this folder of the user's application data.</summary>
+    public const string DataFolder = "BoulderRun";
+}

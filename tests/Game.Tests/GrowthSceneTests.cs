@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Injection;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using GameCore.Core.Misc;
+using GameCore.Game.LevelItems.RageMode;
+using GameCore.Game.LevelItems;
+using GameCore.Game.LevelPoints;
+using GameCore.Game.Runner;
+using GameCore.Misc;
+using Morvel.Core.Scenes;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The authored game scene played headless through points and hits: the runner grows, turns giant in rage and
+/// goes back, loses a stage to a hit and breaks apart at the last heart.
+/// </summary>
+public sealed class GrowthSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
+
+    public GrowthSceneTests()
+    {
+        _host.Runtime.Display.SetSize(1280, 720);
+        GameSetup.Configure(_host.Runtime);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
+        _host.Step();
+        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
+        var pointer = _host.Runtime.Module<GameInput>().Pointer;
+        pointer.Press(new Vector2(640, 150));
+        _host.Step();
+        pointer.MoveTo(new Vector2(650, 150));
+        _host.StepSeconds(0.5f);
+        pointer.Release();
+        _host.Step();
+        Assert.True(Find<LevelStartManager>().levelStarted);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private T Find<T>() where T : class => _host.Runtime.Scenes.Active.FindFirst<T>(includeInactive: true)!;
+
+    private RunnerView Runner => Find<RunnerView>();
+
+    private LevelPointsCurrency Points => Find<SceneContext>().Container!.Resolve<LevelPointsCurrency>();
+
+    private string LiveCamera => _host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name;
+
+    [Fact]
+    public void Points_grow_the_runner_into_rage_and_back_and_hits_drop_a_stage_then_break_it_apart()
+    {
+        var runner = Runner;
+        var growth = Find<RunnerGrowthManager>();
+        var rage = Find<RageModeManager>();
+        var movement = runner.movementModule;
+        var speed = movement.currentBaseSpeed;
+
+        Points.Earn(70);
+        _host.StepSeconds(1f);
+        Assert.Equal(1, growth.currentGrowthStage);
+        Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);
+        Assert.Equal(speed + 0.1f, movement.currentBaseSpeed, 4);
+        Assert.Equal(2, runner.healthModule.maxHealthAmount);
+
+        Points.Earn(80);
+        _host.StepSeconds(1.5f);
+        var aura = runner.Transform.Find("Effects")!.Find("RageVfx")!.Object;
+        Assert.True(rage.rageMode);
+        Assert.Equal("Rage Camera", LiveCamera);
+        Assert.True(aura.ActiveSelf);
+        Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
+        Assert.Equal(1, growth.currentGrowthStage);
+
+        _host.StepSeconds(10f);
+        Assert.False(rage.rageMode);
+        Assert.Equal("Follow Camera", LiveCamera);
+        Assert.False(aura.ActiveSelf);
+        Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);
+
+        runner.damageModule.Damage(1);
+        _host.StepSeconds(1f);
+        Assert.Equal(0, growth.currentGrowthStage);
+        Assert.Equal(new Vector3(1f), runner.Transform.LocalScale);
+        Assert.False(movement.isMovementBlocked);
+
+        var camera = _host.Runtime.Module<CameraDirector>().Pose!.Value.Position;
+        var target = Find<CameraTargetRef>().Transform.LocalPosition;
+        runner.damageModule.Damage(1);
+        _host.StepSeconds(0.5f);
+        var pieces = runner.damageModule.deathStage!;
+        Assert.True(runner.healthModule.isDead);
+        Assert.True(movement.isMovementBlocked);
+        Assert.True(pieces.ActiveSelf);
+        Assert.All(runner.Object.GetComponentsInChildren<Body>(includeInactive: true).Where(b => b != runner.rigidbody),
+            chunk => Assert.True(chunk.Velocity.Z > 2f, $"{chunk.Object.Name} {chunk.Velocity}"));
+
+        _host.StepSeconds(1.5f);
+        Assert.Equal(target + new Vector3(0f, 2f, 4f), Find<CameraTargetRef>().Transform.LocalPosition);
+        Assert.True(_host.Runtime.Module<CameraDirector>().Pose!.Value.Position.Z > camera.Z + 3f);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+}
