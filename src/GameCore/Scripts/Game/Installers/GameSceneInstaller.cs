@@ -1,5 +1,6 @@
 using CoreSdk.Controllers;
 using Engine.Injection;
+using GameCore.Game.Characters;
 using GameCore.Game.LevelPoints;
 
 namespace GameCore.Game.Installers;
@@ -10,6 +11,7 @@ public sealed class GameSceneInstaller : Installer
     public override void Install(Bindings bindings)
     {
         bindings.Bind<PauseController>();
+        bindings.Bind<DestroyNotifiersStorage>();
         bindings.Bind<LevelPointsCurrency>();
     }
 }
