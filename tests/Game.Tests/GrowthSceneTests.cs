@@ -102,4 +102,25 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.True(_host.Runtime.Module<CameraDirector>().Pose!.Value.Position.Z > camera.Z + 3f);
         Assert.Empty(_host.Runtime.Log.Errors);
     }
+
+    [Fact]
+    public void The_rage_scene_pays_its_points_into_rage_with_the_giant_runner_and_the_labels_on_the_hud()
+    {
+        using var host = new HeadlessHost(RuntimeOptions.ForTests());
+        host.Runtime.Display.SetSize(1280, 720);
+        GameSetup.Configure(host.Runtime);
+        host.Runtime.Scenes.Load(Scenes.GameSceneRage.Name);
+        host.Step(335, 1f / 60f);
+
+        var scene = host.Runtime.Scenes.Active;
+        var runner = scene.FindFirst<RunnerView>()!;
+        Assert.True(scene.FindFirst<RageModeManager>()!.rageMode);
+        Assert.Equal(1, scene.FindFirst<RunnerGrowthManager>()!.currentGrowthStage);
+        Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
+        Assert.Equal("Rage Camera", host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name);
+        Assert.Equal("300", scene.FindFirst<LevelPointsView>()!.Object.GetComponentInChildren<Engine.UI.Label>()!.Text);
+        var labels = scene.FindFirst<LevelPointsEarnAnimation>()!.Object.GetComponentsInChildren<Morvel.Core.UI.Elements.IconLabelDataPanelPoolItem>();
+        Assert.Contains(labels, label => label.isTook && label.label.Text == "120");
+        Assert.Empty(host.Runtime.Log.Errors);
+    }
 }
