@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Draws the interface sprites that are shapes: Sprites/UI/Gear.png (a gear with a round hole) and
-Sprites/UI/Panel.png (a window with rounded corners at the settings window's size). White, so the scenes tint
-them; anti-aliased.
+Sprites/UI/Panel.png (a window with rounded corners at the settings window's size), white so the scenes tint
+them, and Sprites/UI/Boulder.png, the loading screens' shaded, speckled and cracked boulder; anti-aliased.
 
 Run from the repository root: python3 tools/sprites/make_sprites.py (the same files every run)."""
 import math
@@ -62,6 +62,69 @@ def draw(width, height, inside, fraction):
     return b"".join(rows)
 
 
+BOULDER = 256
+LIGHT = (-0.45, 0.55, 0.70)  # toward the upper left and the viewer
+CRACKS = [  # polylines on the face, in sprite fractions from the centre
+    [(-0.05, -0.30), (0.02, -0.16), (-0.04, -0.02), (0.06, 0.10)],
+    [(0.18, 0.05), (0.26, 0.14), (0.24, 0.26)],
+    [(-0.28, 0.12), (-0.18, 0.20), (-0.20, 0.31)],
+]
+
+
+def speckle(x, y):
+    """A fixed pseudo-random grain in -1..1 from the position."""
+    n = int(x * 97.0) * 7919 + int(y * 97.0) * 104729
+    n = (n ^ (n >> 13)) * 1274126177 & 0xFFFFFFFF
+    return ((n >> 8) & 0xFFFF) / 32767.5 - 1.0
+
+
+def crack_distance(x, y):
+    best = 1.0
+    for line in CRACKS:
+        for (ax, ay), (bx, by) in zip(line, line[1:]):
+            dx, dy = bx - ax, by - ay
+            t = max(0.0, min(1.0, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy)))
+            best = min(best, math.hypot(x - ax - t * dx, y - ay - t * dy))
+    return best
+
+
+def boulder():
+    radius = 0.46
+    lx, ly, lz = LIGHT
+    norm = math.sqrt(lx * lx + ly * ly + lz * lz)
+    lx, ly, lz = lx / norm, ly / norm, lz / norm
+    rows = []
+    for py in range(BOULDER):
+        row = bytearray([0])
+        for px in range(BOULDER):
+            r = g = b = a = 0.0
+            for sy in range(SAMPLES):
+                for sx in range(SAMPLES):
+                    x = (px + (sx + 0.5) / SAMPLES) / BOULDER - 0.5
+                    y = 0.5 - (py + (sy + 0.5) / SAMPLES) / BOULDER
+                    d = math.hypot(x, y)
+                    if d > radius:
+                        continue
+                    nx, ny = x / radius, y / radius
+                    nz = math.sqrt(max(0.0, 1.0 - nx * nx - ny * ny))
+                    lambert = max(0.0, nx * lx + ny * ly + nz * lz)
+                    shade = 0.35 + 0.75 * lambert + 0.06 * speckle(x, y)
+                    if crack_distance(x, y) < 0.008:
+                        shade *= 0.45
+                    spot = max(0.0, nx * lx + ny * ly + nz * lz) ** 24 * 0.35
+                    r += min(1.0, 0.71 * shade + spot)
+                    g += min(1.0, 0.60 * shade + spot)
+                    b += min(1.0, 0.51 * shade + spot)
+                    a += 1.0
+            count = SAMPLES * SAMPLES
+            if a == 0:
+                row += bytes([0, 0, 0, 0])
+            else:
+                row += bytes([round(255 * r / a), round(255 * g / a), round(255 * b / a), round(255 * a / count)])
+        rows.append(bytes(row))
+    return b"".join(rows)
+
+
 def write_png(path, width, height, raw):
     def chunk(kind, data):
         body = kind + data
@@ -79,6 +142,7 @@ def main():
     write_png("src/Game/Content/Sprites/UI/Gear.png", SIZE, SIZE, draw(SIZE, SIZE, in_gear, True))
     write_png("src/Game/Content/Sprites/UI/Panel.png", PANEL_WIDTH, PANEL_HEIGHT,
               draw(PANEL_WIDTH, PANEL_HEIGHT, in_panel, False))
+    write_png("src/Game/Content/Sprites/UI/Boulder.png", BOULDER, BOULDER, boulder())
 
 
 if __name__ == "__main__":
