@@ -50,12 +50,12 @@ public sealed class GameHudTests : IDisposable
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
     }
 
-    private void Drag()
+    private void Drag(float dx = 20f)
     {
         var pointer = _host.Runtime.Module<GameInput>().Pointer;
         pointer.Press(new Vector2(640, 150));
         _host.Step();
-        pointer.MoveTo(new Vector2(660, 150));
+        pointer.MoveTo(new Vector2(640 + dx, 150));
         _host.Step();
     }
 
@@ -85,18 +85,22 @@ public sealed class GameHudTests : IDisposable
     public void An_obstacle_darkens_a_heart_the_first_stage_lights_it_again_and_the_second_adds_a_third()
     {
         LoadAfterLoader();
-        var keys = _host.Runtime.Module<GameInput>().Keys;
-        // A little to the right of the middle, so it meets one sheep of the flock on the plateau, not two at once.
-        keys.KeyDown(Key.Right);
-        _host.Step(12);
-        keys.KeyUp(Key.Right);
+        Drag();
+        _host.Runtime.Module<GameInput>().Pointer.Release();
+        _host.Step();
+
+        // Set down just before the nearest obstacle that a fresh runner cannot knock over, in its line, before
+        // any points could have filled the rage meter.
+        var obstacle = Scene.FindAll<LevelItemInfo>()
+            .Where(i => i.type == LevelItemInfo.ItemType.Obstacle && i.sizeCanDestroy > 1f && i.GetComponent<DamagerInteractorComponent>() != null)
+            .OrderBy(i => i.Transform.Position.Z)
+            .First();
+        Runner.Transform.Position = obstacle.Transform.Position + new Vector3(0f, 0.55f, -2.5f);
         var health = Runner.healthModule;
-        Assert.True(_host.StepUntil(() => health.amount < 2, 1800), $"runner at {Runner.Transform.Position}");
-        // Held where it was hit, so the rest of the flock does not finish it off.
+        Assert.True(_host.StepUntil(() => health.amount < 2, 300), $"runner at {Runner.Transform.Position}, {obstacle.Object.Name} at {obstacle.Transform.Position}");
+        // Held where it was hit, so nothing else reaches it.
         Runner.movementModule.StopMovement(this);
         _host.StepSeconds(0.3f);
-        Assert.Equal(1, health.amount);
-        Assert.Equal("ox", Row);
         Assert.Equal(1, health.amount);
         Assert.Equal("ox", Row);
 
