@@ -27,9 +27,12 @@ public sealed class SignalBenchmark : IBenchmark
             sizedMulticast += sink.Hear;
         }
 
-        var dispatch = report.Compare("dispatch, 1,000 subscribers", signal.Dispatch, multicast!, bound: 2.0, warmup: 200, runs: 1000);
+        const string why = "a dispatch copies the list so that handlers may subscribe and end subscriptions, and tests each "
+            + "subscription's membership and countdown before calling it; the multicast delegate only calls";
+        var dispatch = report.Compare("dispatch, 1,000 subscribers", signal.Dispatch, multicast!, bound: 2.0, warmup: 200, runs: 1000,
+            whyNotMet: why);
         var sizedDispatch = report.Compare("dispatch of a value, 1,000 subscribers", () => sized.Dispatch(1.5f), () => sizedMulticast!(1.5f),
-            bound: 2.0, warmup: 200, runs: 1000);
+            bound: 2.0, warmup: 200, runs: 1000, whyNotMet: why);
         var handles = new ISignalCallback[Subscribers];
         var churn = report.Measure("1,000 subscribes, then 1,000 handle offs", () =>
         {
