@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Devices;
 using Engine.Hosting;
 using Engine.Loop;
@@ -22,6 +23,7 @@ public sealed class FrameOrderTests
         host.Runtime.Module<PublisherSdk>();
         host.Runtime.Module<ParticleSimulator>();
         host.Runtime.Module<WebRequests>();
+        host.Runtime.Module<AnimatorSystem>();
         UpdateSys.UpdateSystem.Init();
         UpdateSys.TickUpdateSystem.Init();
 
@@ -31,7 +33,7 @@ public sealed class FrameOrderTests
         Assert.Equal(new[] { "WebRequests", "PhysicsWorld.Sync", "UpdateSystem", "TickUpdateSystem" }, order[LoopStage.Frame]);
         Assert.Equal(new[] { "UpdateSystem.Fixed", "PhysicsWorld.Step" }, order[LoopStage.PhysicsStep]);
         Assert.Equal(new[] { "PhysicsWorld.Contacts" }, order[LoopStage.AfterPhysicsStep]);
-        Assert.Equal(new[] { "Tweens" }, order[LoopStage.Animation]);
+        Assert.Equal(new[] { "Tweens", "Animators" }, order[LoopStage.Animation]);
         Assert.Equal(new[] { "CameraDirector", "Particles", "Audio.TimeScale" }, order[LoopStage.AfterMovement]);
         Assert.Empty(order[LoopStage.EndOfFrame]);
     }

@@ -54,6 +54,9 @@ public static class LoopOrder
     /// <summary>Tweens and delayed calls advance.</summary>
     public const int Tweens = 100;
 
+    /// <summary>Animators advance and write their poses, after the tweens that may have moved their objects.</summary>
+    public const int Animators = 200;
+
     // AfterMovement: after the components' after-movement pass.
 
     /// <summary>The camera director places the main camera from the live virtual cameras.</summary>

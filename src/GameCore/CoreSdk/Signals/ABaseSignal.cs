@@ -40,6 +40,12 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
         void Deliver(Callback callback);
     }
 
+    /// <summary>Raises the signal of the same class in another hub with the arguments of a dispatch.</summary>
+    protected interface IForwarding
+    {
+        void Forward(ISignalHub target, string signalHash);
+    }
+
     /// <summary>Entries in the list, spent ones not yet removed included.</summary>
     public int count => _length - _holes;
 
@@ -262,6 +268,50 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
                     RemoveCallback(callback);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// After a dispatch: up to the parent hub when this signal forwards there, then down to the sub hubs as they were
+    /// when forwarding began (a handler may make a sub hub meanwhile).
+    /// </summary>
+    protected void ForwardInternal<TForwarding>(TForwarding forwarding) where TForwarding : IForwarding
+    {
+        var signalHub = _hub;
+        if (signalHub == null)
+        {
+            return;
+        }
+
+        if (dispatchToParent && signalHub.parent is { } parent)
+        {
+            forwarding.Forward(parent, hash);
+        }
+
+        var subs = signalHub.subs;
+        if (!signalHub.propagateToSubs || subs == null || subs.Count == 0)
+        {
+            return;
+        }
+
+        var count = subs.Count;
+        var snapshot = ArrayPool<ISignalHub>.Shared.Rent(count);
+        for (var i = 0; i < count; i++)
+        {
+            snapshot[i] = subs[i];
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                forwarding.Forward(snapshot[i], hash);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<ISignalHub>.Shared.Return(snapshot);
         }
     }
 

@@ -5,29 +5,15 @@ public abstract class ASignal : ABaseSignal<Action>
 {
     public void Dispatch()
     {
-        DispatchInternal(new Delivery());
-        var signalHub = hub;
-        if (signalHub == null)
-        {
-            return;
-        }
-
-        if (dispatchToParent)
-        {
-            signalHub.parent?.DispatchToHash(hash);
-        }
-
-        if (signalHub.propagateToSubs && signalHub.subs != null)
-        {
-            foreach (var sub in signalHub.subs)
-            {
-                sub.DispatchToHash(hash);
-            }
-        }
+        var delivery = new Delivery();
+        DispatchInternal(delivery);
+        ForwardInternal(delivery);
     }
 
-    private readonly struct Delivery : IDelivery
+    private readonly struct Delivery : IDelivery, IForwarding
     {
+        public void Forward(Api.ISignalHub target, string signalHash) => target.DispatchToHash(signalHash);
+
         public void Deliver(Callback callback) => callback.handler();
     }
 }

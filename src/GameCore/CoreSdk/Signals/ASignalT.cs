@@ -5,28 +5,12 @@ public abstract class ASignal<T> : ABaseSignal<Action<T>>
 {
     public void Dispatch(T arg)
     {
-        DispatchInternal(new Delivery(arg));
-        var signalHub = hub;
-        if (signalHub == null)
-        {
-            return;
-        }
-
-        if (dispatchToParent)
-        {
-            signalHub.parent?.DispatchToHash(hash, arg);
-        }
-
-        if (signalHub.propagateToSubs && signalHub.subs != null)
-        {
-            foreach (var sub in signalHub.subs)
-            {
-                sub.DispatchToHash(hash, arg);
-            }
-        }
+        var delivery = new Delivery(arg);
+        DispatchInternal(delivery);
+        ForwardInternal(delivery);
     }
 
-    private readonly struct Delivery : IDelivery
+    private readonly struct Delivery : IDelivery, IForwarding
     {
         private readonly T _arg;
 
@@ -34,6 +18,8 @@ public abstract class ASignal<T> : ABaseSignal<Action<T>>
         {
             _arg = arg;
         }
+
+        public void Forward(Api.ISignalHub target, string signalHash) => target.DispatchToHash(signalHash, _arg);
 
         public void Deliver(Callback callback) => callback.handler(_arg);
     }

@@ -5,28 +5,12 @@ public abstract class ASignal<T, U, V> : ABaseSignal<Action<T, U, V>>
 {
     public void Dispatch(T arg1, U arg2, V arg3)
     {
-        DispatchInternal(new Delivery(arg1, arg2, arg3));
-        var signalHub = hub;
-        if (signalHub == null)
-        {
-            return;
-        }
-
-        if (dispatchToParent)
-        {
-            signalHub.parent?.DispatchToHash(hash, arg1, arg2, arg3);
-        }
-
-        if (signalHub.propagateToSubs && signalHub.subs != null)
-        {
-            foreach (var sub in signalHub.subs)
-            {
-                sub.DispatchToHash(hash, arg1, arg2, arg3);
-            }
-        }
+        var delivery = new Delivery(arg1, arg2, arg3);
+        DispatchInternal(delivery);
+        ForwardInternal(delivery);
     }
 
-    private readonly struct Delivery : IDelivery
+    private readonly struct Delivery : IDelivery, IForwarding
     {
         private readonly T _arg1;
         private readonly U _arg2;
@@ -38,6 +22,8 @@ public abstract class ASignal<T, U, V> : ABaseSignal<Action<T, U, V>>
             _arg2 = arg2;
             _arg3 = arg3;
         }
+
+        public void Forward(Api.ISignalHub target, string signalHash) => target.DispatchToHash(signalHash, _arg1, _arg2, _arg3);
 
         public void Deliver(Callback callback) => callback.handler(_arg1, _arg2, _arg3);
     }

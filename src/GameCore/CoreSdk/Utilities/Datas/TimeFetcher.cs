@@ -17,7 +17,7 @@ namespace Morvel.Core.Utilities;
 /// offset in seconds, for testing, is added to every reading. The first fetcher to start stays for the whole run;
 /// one in a later scene stays idle.
 /// </summary>
-public sealed class TimeFetcher : Component
+public sealed class TimeFetcher : Component, IKeptAcrossScenes
 {
     public const string timeApiPath = "/api/timezone/Etc/UTC";
 
@@ -57,6 +57,8 @@ public sealed class TimeFetcher : Component
     }
 
     /// <summary>The live fetcher of the current runtime, or null when none has started.</summary>
+    Component? IKeptAcrossScenes.KeptInstance => instance;
+
     public static TimeFetcher? instance
     {
         get

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Injection;
 using Engine.Hosting;
 
 namespace Morvel.Idle.Upgrades;
@@ -7,7 +8,7 @@ namespace Morvel.Idle.Upgrades;
 /// Hands out one model per upgrade id. The first controller stays across scene loads; one in a later scene removes
 /// its own object when it wakes.
 /// </summary>
-public sealed class UpgradesController : Component
+public sealed class UpgradesController : Component, IKeptAcrossScenes
 {
     [DesignerField] private UpgradesCollection? _collection = null;
 
@@ -19,6 +20,8 @@ public sealed class UpgradesController : Component
     }
 
     /// <summary>The live controller of the current runtime, or null.</summary>
+    Component? IKeptAcrossScenes.KeptInstance => instance;
+
     public static UpgradesController? instance
     {
         get
