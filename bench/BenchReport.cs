@@ -75,7 +75,7 @@ public sealed class BenchReport
     /// garbage it makes itself and not for the other side's.
     /// </remarks>
     public Comparison Compare(string label, Action ours, Action bare, double bound, int warmup = 50, int runs = 200,
-        bool collectBetween = false, double warmupSeconds = WarmUpSeconds)
+        bool collectBetween = false, double warmupSeconds = WarmUpSeconds, string? whyNotMet = null)
     {
         WarmUp(warmup, warmupSeconds, () =>
         {
@@ -120,6 +120,11 @@ public sealed class BenchReport
         Console.WriteLine(line);
         _summary.Add(string.Create(CultureInfo.InvariantCulture,
             $"{label,-48} ours {comparison.Ours.MedianMs,9:F4} ms   bare {comparison.Bare.MedianMs,9:F4} ms   ratio {comparison.Ratio,6:F2} <= {bound,4:F2}   {(comparison.Met ? "met" : "not met")}"));
+        if (whyNotMet != null)
+        {
+            Reason(comparison, whyNotMet);
+        }
+
         return comparison;
     }
 
@@ -135,6 +140,7 @@ public sealed class BenchReport
         if (!comparison.Met)
         {
             Console.WriteLine($"  not met because {why}");
+            _summary.Add($"  not met because {why}");
         }
     }
 
