@@ -41,6 +41,31 @@ public sealed class BenchReport
         return figures;
     }
 
+    /// <summary>Times an action after an untimed setup each run; only the action's allocation counts.</summary>
+    public Figures Measure(string label, Action setup, Action action, int warmup, int runs)
+    {
+        for (var i = 0; i < warmup; i++)
+        {
+            setup();
+            action();
+        }
+
+        Settle();
+        var samples = new double[runs];
+        var allocated = 0L;
+        for (var i = 0; i < runs; i++)
+        {
+            setup();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            samples[i] = Time(action);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var figures = Summarise(samples, allocated / (double)runs);
+        Print(label, figures);
+        return figures;
+    }
+
     /// <summary>
     /// Times our side and the bare side turn about, so that noise on a shared machine falls on both alike, and
     /// prints both figures, the ratio of the medians, its bound and whether it is met.
