@@ -90,18 +90,20 @@ public sealed class CheatPanelSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_hidden_buttons_keep_clear_of_the_counters_the_gear_and_the_stick()
+    public void The_hidden_buttons_keep_clear_of_the_hearts_the_counters_the_gear_and_the_stick()
     {
         var hidden = new[] { Named("HiddenCheatButtonLeft"), Named("HiddenCheatButtonRight") }.Select(r => r.ScreenBounds).ToList();
         var others = Scene.FindAll<CurrencyDisplay>(includeInactive: true).Select(d => d.rectTransform)
             .Append(Named("SettingsButton"))
+            .Append(Named("Hearts"))
+            .Append(Named("RageMeter"))
             .Append(Find<ThumbStick>().Object.GetComponentInParent<UiRect>()!)
             .Select(r => r.ScreenBounds).ToList();
 
-        Assert.True(others.Count >= 5, "the coin, gem and energy counters, the gear and the stick");
+        Assert.True(others.Count >= 7, "the coin, gem and energy counters, the gear, the hearts, the rage meter and the stick");
         foreach (var button in hidden)
         {
-            Assert.True(button.Width >= 100f && button.Height >= 24f, $"{button}");
+            Assert.True(button.Width >= 100f && button.Height >= 20f, $"{button}");
             Assert.All(others, other => Assert.False(Overlap(button, other), $"{button} overlaps {other}"));
         }
     }

@@ -15,9 +15,9 @@ public static class CheatPanelDemo
     public const string Name = "CheatPanelDemo";
 
     /// <summary>The hidden buttons' centres as fractions of a 1280 × 720 window (pointer space: y up).</summary>
-    public static readonly Vector2 LeftPoint = new(60f / 1280f, 705f / 720f);
+    public static readonly Vector2 LeftPoint = new(80f / 1280f, 709f / 720f);
 
-    public static readonly Vector2 RightPoint = new(1220f / 1280f, 705f / 720f);
+    public static readonly Vector2 RightPoint = new(1200f / 1280f, 709f / 720f);
 
     /// <summary>The panel's Stats and Console switches.</summary>
     public static readonly Vector2 StatsPoint = new(942f / 1280f, 422f / 720f);
