@@ -81,6 +81,47 @@ public sealed class GameHudTests : IDisposable
         Assert.Empty(_host.Runtime.Log.Errors);
     }
 
+    [Theory]
+    [InlineData("InRun", false, false, true)]
+    [InlineData("InRun", true, false, true)]
+    [InlineData("PreStart", false, true, false)]
+    [InlineData("PreStart", true, true, false)]
+    [InlineData("Extras", false, false, false)]
+    [InlineData("Extras", true, true, false)]
+    public void Each_group_shows_before_and_after_the_start_as_its_flags_and_the_first_play_say(
+        string group, bool levelOnceCompleted, bool shownBefore, bool shownAfter)
+    {
+        if (levelOnceCompleted)
+        {
+            _host.Runtime.Module<SaveStore>().SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        }
+
+        LoadAfterLoader();
+        _host.StepSeconds(0.5f);
+        Assert.Equal(shownBefore, Group(group).ActiveInHierarchy);
+
+        Drag();
+        _host.StepSeconds(0.16f);
+        var fading = Group(group).GetComponent<CanvasGroup>()!;
+        if (shownBefore || shownAfter)
+        {
+            Assert.True(Group(group).ActiveSelf, "on while it fades");
+            Assert.InRange(fading.Alpha, 0.1f, 0.9f);
+        }
+
+        _host.StepSeconds(LevelStartUIValidator.FadeDuration - 0.14f);
+        Assert.Equal(shownAfter, Group(group).ActiveSelf);
+        if (shownAfter)
+        {
+            Assert.Equal(1f, fading.Alpha);
+        }
+
+        // One reaction per scene: the run goes on and the groups stay as they are.
+        _host.StepSeconds(1f);
+        Assert.Equal(shownAfter, Group(group).ActiveSelf);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
     [Fact]
     public void An_obstacle_darkens_a_heart_the_first_stage_lights_it_again_and_the_second_adds_a_third()
     {

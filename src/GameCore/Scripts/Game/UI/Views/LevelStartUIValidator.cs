@@ -3,10 +3,9 @@ using Engine.Injection;
 using Engine.Tweens;
 using Engine.UI;
 using GameCore.Game.Runner;
+using GameCore.Level;
 using Morvel.Core.DI;
-using Morvel.Core.Saves;
 using Morvel.Core.Signals.Api;
-using Morvel.Core.Utilities;
 
 namespace GameCore.Game.UI.Views;
 
@@ -17,12 +16,12 @@ namespace GameCore.Game.UI.Views;
 public class LevelStartUIValidator : InjectableMono
 {
     public const float FadeDuration = 0.35f;
-    public const string LevelOnceCompletedKey = "LevelOnceCompleted";
 
     [DesignerField] private bool _showOnLevelStart = true;
     [DesignerField] private bool _hideIfFtue = false;
 
     [Inject] private LevelStartManager levelStartManager = null!;
+    [Inject] private LevelManager levelManager = null!;
 
     private readonly Action _onLevelStarted;
     private CanvasGroup? _canvasGroup;
@@ -38,10 +37,6 @@ public class LevelStartUIValidator : InjectableMono
     public bool hideIfFtue => _hideIfFtue;
 
     public CanvasGroup canvasGroup => _canvasGroup ??= GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
-
-    /// <summary>Some level has ended, won or lost, on this install.</summary>
-    public static bool LevelOnceCompleted() =>
-        new TheSaveProperty<bool>(LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false, false).value;
 
     public void Show()
     {
@@ -66,7 +61,7 @@ public class LevelStartUIValidator : InjectableMono
     {
         base.OnInject();
         Object.SetActive(!_showOnLevelStart);
-        if (_hideIfFtue && !LevelOnceCompleted())
+        if (_hideIfFtue && !levelManager.levelOnceCompleted.value)
         {
             Object.SetActive(false);
         }
