@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>Times repeated runs of an action and prints median, 95th percentile and allocation per run.</summary>
 public sealed class BenchReport
 {
-    private const double WarmUpSeconds = 0.5;
+    private const double WarmUpSeconds = 2.0;
 
     private readonly List<string> _summary = new();
 
@@ -23,7 +23,11 @@ public sealed class BenchReport
 
     public Figures Measure(string label, Action action, int warmup = 50, int runs = 200)
     {
-        WarmUp(warmup, action);
+        for (var i = 0; i < warmup; i++)
+        {
+            action();
+        }
+
         Settle();
         var samples = new double[runs];
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -41,9 +45,14 @@ public sealed class BenchReport
     /// Times our side and the bare side turn about, so that noise on a shared machine falls on both alike, and
     /// prints both figures, the ratio of the medians, its bound and whether it is met.
     /// </summary>
-    public Comparison Compare(string label, Action ours, Action bare, double bound, int warmup = 50, int runs = 200)
+    /// <remarks>
+    /// With <paramref name="collectBetween"/> each run starts on a collected heap, so that each side pays for the
+    /// garbage it makes itself and not for the other side's.
+    /// </remarks>
+    public Comparison Compare(string label, Action ours, Action bare, double bound, int warmup = 50, int runs = 200,
+        bool collectBetween = false, double warmupSeconds = WarmUpSeconds)
     {
-        WarmUp(warmup, () =>
+        WarmUp(warmup, warmupSeconds, () =>
         {
             ours();
             bare();
@@ -55,8 +64,18 @@ public sealed class BenchReport
         long bareAllocated = 0;
         for (var i = 0; i < runs; i++)
         {
+            if (collectBetween)
+            {
+                GC.Collect();
+            }
+
             var before = GC.GetAllocatedBytesForCurrentThread();
             oursSamples[i] = Time(ours);
+            if (collectBetween)
+            {
+                GC.Collect();
+            }
+
             var between = GC.GetAllocatedBytesForCurrentThread();
             bareSamples[i] = Time(bare);
             oursAllocated += between - before;
@@ -95,13 +114,14 @@ public sealed class BenchReport
     }
 
     /// <summary>
-    /// Runs the warm-up count, and on for at least half a second: the runtime recompiles hot code with full
-    /// optimisation only once it has been quiet for a while, and a game runs long past that point.
+    /// Runs the warm-up count, and on for at least two seconds: the runtime recompiles hot code with full
+    /// optimisation only once it has been quiet for a while, and a game runs long past that point. Short of it, the
+    /// side with more of its own code (ours) would be measured half compiled.
     /// </summary>
-    private static void WarmUp(int runs, Action action)
+    private static void WarmUp(int runs, double seconds, Action action)
     {
         var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < runs || Stopwatch.GetElapsedTime(start).TotalSeconds < WarmUpSeconds; i++)
+        for (var i = 0; i < runs || Stopwatch.GetElapsedTime(start).TotalSeconds < seconds; i++)
         {
             action();
         }

@@ -33,12 +33,13 @@ public sealed class ContentBenchmark : IBenchmark
             var bareObjects = BareContent.Count(BareContent.Build(bareScene, bareTemplates), out var bareComponents);
             Console.WriteLine($"  bare: {bareObjects} plain objects, {bareComponents} plain components");
 
-            // Loads go through the frame as in the game: built at the frame's start, woken, started.
+            // Loads go through the frame as in the game: built at the frame's start, woken, started. The serializer of
+            // the bare side takes a few seconds of reading to reach its full speed: the first comparison warms longer.
             var read = report.Compare("read the file", () =>
             {
                 runtime.Assets.ClearCache();
                 runtime.Module<ContentLoader>().LoadScene("Bench");
-            }, () => BareContent.Read(root, "Bench"), bound: 3.0, warmup: 20, runs: 100);
+            }, () => BareContent.Read(root, "Bench"), bound: 3.0, warmup: 20, runs: 100, collectBetween: true, warmupSeconds: 6);
             var cold = report.Compare("read + instantiate (+ first frame)", () =>
             {
                 runtime.Assets.ClearCache();
@@ -48,7 +49,7 @@ public sealed class ContentBenchmark : IBenchmark
             {
                 var (file, templates) = BareContent.Read(root, "Bench");
                 BareContent.Build(file, templates);
-            }, bound: 5.0, warmup: 20, runs: 100);
+            }, bound: 5.0, warmup: 20, runs: 100, collectBetween: true);
             report.Measure("instantiate + first frame (file cached)", () =>
             {
                 runtime.Scenes.Load("Bench");

@@ -3,23 +3,25 @@ using Engine.Hosting;
 using Engine.Input;
 using Game;
 using GameCore.Core.Misc;
+using GameCore.Game.LevelItems.Interactors;
 using GameCore.Game.Runner;
 using Morvel.Core.Scenes;
 
 namespace Bench;
 
 /// <summary>
-/// The authored game scene, headless, with the runner rolling after a drag that follows the loading screen. The
-/// steady state is the runner rolling along one stretch of ground; crossing onto a new piece of ground costs the
-/// physics library a little memory for the new contact pair, which the second figure shows.
+/// The authored game scene, headless, over its item-filled track: the scene waiting with every item standing,
+/// the runner rolling after a drag that follows the loading screen and knocking the first rows away, then a row
+/// of 20 knocked in the same frame (as a giant would) and the frames while they fly.
 /// </summary>
 public sealed class GameSceneBenchmark : IBenchmark
 {
     private const float Frame = 1f / 60f;
+    private const int RowSize = 20;
 
     public string Name => "gamescene";
 
-    public string Description => "one 1/60 s frame of the game scene with the runner rolling down the track";
+    public string Description => "one 1/60 s frame of the game scene with the runner rolling through the item-filled track";
 
     public bool Run(BenchReport report)
     {
@@ -34,32 +36,52 @@ public sealed class GameSceneBenchmark : IBenchmark
             return report.Goal("the loading screen goes", false);
         }
 
-        // A short drag to the right starts the run, as a player would; the runner then rolls on straight. By the
-        // time the hint has faded and the camera has blended back, the runner is still on the first section.
+        var scene = runtime.Scenes.Active;
+        var items = scene.FindAll<RigidbodyRunnerInteractor>(includeInactive: true);
+        Console.WriteLine($"  {items.Count} knock-away items and {scene.FindAll<ScRunnerInteractor>(includeInactive: true).Count} coins on the track");
+        var waiting = report.Measure("frame, waiting at the start, every item standing", () => host.Step(1, Frame), warmup: 30, runs: 120);
+        // A short drag to the right starts the run, as a player would; the runner then rolls on straight through
+        // the first rows of small things.
         var pointer = runtime.Module<GameInput>().Pointer;
         pointer.Press(new Vector2(640, 150));
         host.Step(1, Frame);
         pointer.MoveTo(new Vector2(660, 150));
         host.Step(30, Frame);
         pointer.Release();
-        host.Step(50, Frame);
 
-        var runner = runtime.Scenes.Active.FindFirst<RunnerView>()!;
+        var runner = scene.FindFirst<RunnerView>()!;
         var start = runner.Transform.Position;
-        var steady = report.Measure("frame, rolling along one stretch of ground", () => host.Step(1, Frame), warmup: 50, runs: 150);
-        var end = runner.Transform.Position;
-        Console.WriteLine($"  the runner rolled from z {start.Z:F1} to z {end.Z:F1}, the first section ends at z 40");
-        var steadyRate = 1000.0 / steady.MedianMs;
-        Console.WriteLine($"  {steadyRate:F0} frames a second");
+        var knockedBefore = items.Count(i => i.isDestroyed);
+        var rolling = report.Measure("frame, rolling and knocking the first rows away", () => host.Step(1, Frame), warmup: 0, runs: 300);
+        var knocked = items.Count(i => i.isDestroyed) - knockedBefore;
+        Console.WriteLine($"  the runner rolled from z {start.Z:F1} to z {runner.Transform.Position.Z:F1} and knocked {knocked} items away");
 
-        var track = report.Measure("frame, rolling over bumps, ramps and edges", () => host.Step(1, Frame), warmup: 0, runs: 900);
-        var trackRate = 1000.0 / track.MedianMs;
-        Console.WriteLine($"  {trackRate:F0} frames a second; the runner is at z {runner.Transform.Position.Z:F1}");
+        // A row of 20 of the first kinds, knocked in one frame: set back, released and hit, then the frame.
+        var row = items.Where(i => i.levelItemInfo?.sizeCanDestroy <= 1f).Take(RowSize).ToList();
+        void KnockRow()
+        {
+            foreach (var item in row)
+            {
+                item.ResetItem();
+                item.OnPreInteract(runner);
+                item.OnInteract(runner);
+            }
 
-        return report.Goal("the runner rolls forward on the first section while measured", end.Z > start.Z + 15f && end.Z < 40f)
-               & report.Goal("at least 5,000 frames a second (median), on one stretch and over the track",
-                   steadyRate >= 5000 && trackRate >= 5000)
-               & report.Goal("no allocation per frame rolling along one stretch", steady.AllocatedBytesPerRun < 1)
+            host.Step(1, Frame);
+        }
+
+        var burst = report.Measure($"frame, a row of {RowSize} knocked at once", KnockRow, warmup: 5, runs: 40);
+        KnockRow();
+        var flying = report.Measure($"frame, the {RowSize} flying and shrinking", () => host.Step(1, Frame), warmup: 0, runs: 40);
+
+        return report.Goal($"the runner rolls on and knocks items away while measured", runner.Transform.Position.Z > start.Z + 20f && knocked >= 10)
+               & report.Goal($"a row of {RowSize} (all found)", row.Count == RowSize)
+               & report.Goal("at most 1 ms a frame (median) waiting, rolling through the items and with 20 flying",
+                   waiting.MedianMs <= 1.0 && rolling.MedianMs <= 1.0 && flying.MedianMs <= 1.0)
+               & report.Goal($"at most 4 ms for the frame that knocks {RowSize} at once (median)", burst.MedianMs <= 4.0)
+               // The scene allocates about 90 B a frame with every item switched off too; the items add nothing to it.
+               & report.Goal("at most 128 B allocated a frame, waiting and rolling through the items",
+                   waiting.AllocatedBytesPerRun <= 128 && rolling.AllocatedBytesPerRun <= 128)
                & report.Goal("no errors logged", !runtime.Log.Errors.Any());
     }
 }

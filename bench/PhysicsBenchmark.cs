@@ -69,7 +69,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         host.Step(1, Step);
         var oneStepPerFrame = world.StepCount == stepsBefore + 1;
         var comparison = report.Compare("step: 300 kinematic boxes, rolling ball", () => host.Step(1, Step), () => bare.Step(Step),
-            bound: 1.3, warmup: 100, runs: 500);
+            bound: 1.3, warmup: 100, runs: 3000);
         Console.WriteLine($"  ours: {world.BodyCount} bodies, {world.ColliderCount} colliders, {contacts} trigger contacts heard, ball at z {ball.Transform.Position.Z:F1}");
         Console.WriteLine($"  bare: {bare.TriggerReports} trigger overlaps seen, ball at z {bare.BallZ:F1}");
         var met = comparison.Met;

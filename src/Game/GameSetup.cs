@@ -36,6 +36,7 @@ public static class GameSetup
         RequireAssets(runtime);
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
+        runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);

@@ -45,6 +45,21 @@ public sealed class GameSceneEconomyTests : IDisposable
     }
 
     [Fact]
+    public void The_boot_scenes_fetcher_is_the_live_clock_and_the_game_scenes_stays_idle()
+    {
+        _host.Runtime.Scenes.Load(GameSetup.FirstScene);
+        _host.Step(2);
+        var boot = TimeFetcher.instance;
+        Assert.NotNull(boot);
+
+        LoadGameScene();
+
+        Assert.Same(boot, TimeFetcher.instance);
+        Assert.Single(_host.Runtime.Scenes.Persistent.FindAll<TimeFetcher>());
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
     public void Offline_the_clock_keeps_to_the_device_and_one_fetcher_lives_across_reloads()
     {
         LoadGameScene();

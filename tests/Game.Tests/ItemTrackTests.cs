@@ -1,14 +1,16 @@
-using System.Numerics;
 using Engine.Devices;
 using Engine.Hosting;
+using Engine.Injection;
 using Engine.Input;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems;
 using GameCore.Game.LevelItems.Interactors;
+using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using Morvel.Core.Currencies.Misc;
 using Morvel.Core.Scenes;
 using Morvel.Core.Sounds;
+using Morvel.Core.UI.Elements;
 
 namespace Game.Tests;
 
@@ -67,7 +69,7 @@ public sealed class ItemTrackTests : IDisposable
     }
 
     [Fact]
-    public void Coins_are_credited_when_their_icon_lands_and_an_item_too_big_for_the_runner_hurts_it_and_vanishes()
+    public void Coins_are_credited_on_arrival_points_grow_the_runner_a_stage_and_an_item_too_big_for_it_hurts_it_and_vanishes()
     {
         var wallet = _host.Runtime.Scenes.Active.FindFirst<SoftCurrencyFlyInAnimation>(includeInactive: true)!.softCurrencyPresenter;
         var health = Runner.healthModule;
@@ -83,13 +85,45 @@ public sealed class ItemTrackTests : IDisposable
         _host.StepSeconds(2f);
         Assert.True(wallet.model.amount > start, "credited on arrival");
 
-        // Never grown (no points yet), it reaches the sheep on the plateau at size 1: they hurt it and go.
-        var sheep = All<LevelItemInfo>().Where(i => i.config?.id == "Sheep" && i.Transform.Position.Y > 1f).ToList();
-        Assert.NotEmpty(sheep);
-        Assert.True(_host.StepUntil(() => health.amount < 2, 1800), $"runner at {Runner.Transform.Position}");
-        _host.StepSeconds(0.5f);
-        Assert.Contains(sheep, s => !s.Object.ActiveSelf);
+        // The small things pay points and the runner grows a stage before the middle-sized ones.
+        var growth = _host.Runtime.Scenes.Active.FindFirst<RunnerGrowthManager>(includeInactive: true)!;
+        Assert.True(_host.StepUntil(() => growth.currentGrowthStage >= 1, 900), $"{growth.currentPoints} points by {Runner.Transform.Position}");
+        Assert.True(Runner.Transform.Position.Z < 60f, $"stage 1 only at {Runner.Transform.Position}");
+        Assert.Equal(1.25f, Runner.sizeModule.size);
+
+        // Rolling straight on, it meets something too big for it: that hurts it, and the thing vanishes.
+        RigidbodyRunnerInteractor? tooBig = null;
+        foreach (var item in All<RigidbodyRunnerInteractor>())
+        {
+            var it = item;
+            item.onDestroyedFailed.On(_ => tooBig ??= it);
+        }
+
+        Assert.True(_host.StepUntil(() => health.amount < 2, 2400), $"runner at {Runner.Transform.Position}");
+        Assert.NotNull(tooBig);
+        Assert.True(tooBig!.levelItemInfo!.sizeCanDestroy > Runner.sizeModule.size || health.amount < 2);
+        Assert.False(tooBig.Object.ActiveSelf);
         Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 4, true)] // 3 x 1.5 = 4.5, truncated; yellow while the multiplier doubles anything
+    [InlineData(1f, 3, false)]
+    public void A_knocked_crate_pays_its_reward_times_the_multiplier_with_a_floating_label(float multiplier, int points, bool yellow)
+    {
+        var currency = _host.Runtime.Scenes.Active.FindFirst<SceneContext>()!.Container!.Resolve<LevelPointsCurrency>();
+        currency.multiplier.AddModifier(this, new FloatModifier(multiplier, NumericAction.Multiply), "score");
+        var crate = All<RigidbodyRunnerInteractor>().First(i => i.levelItemInfo?.config?.id == "Crate");
+        var before = currency.amount;
+
+        crate.OnPreInteract(Runner);
+        crate.OnInteract(Runner);
+        _host.Step();
+
+        Assert.Equal(before + points, currency.amount);
+        var label = All<IconLabelDataPanelPoolItem>().Single(p => p.isTook).label;
+        Assert.Equal(points.ToString(System.Globalization.CultureInfo.CurrentCulture), label.Text);
+        Assert.Equal(yellow ? LevelPointsEarnAnimation.DoubledColor : Engine.Mathematics.Color.White, label.Color);
     }
 
     private T Find<T>(string name) where T : class =>

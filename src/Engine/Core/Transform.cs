@@ -30,6 +30,15 @@ public sealed class Transform
     /// </summary>
     internal int Version { get; private set; }
 
+    /// <summary>Hears of every change of this transform's world placement while anything mirrors it.</summary>
+    internal ITransformWatcher? Watcher;
+
+    /// <summary>How many mirrors (a body, colliders) use <see cref="Watcher"/>.</summary>
+    internal int WatchCount;
+
+    /// <summary>Waiting in the watcher's list of moved transforms.</summary>
+    internal bool WatchQueued;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children.Count;
@@ -316,6 +325,7 @@ public sealed class Transform
 
         _dirty = true;
         Version++;
+        Watcher?.TransformChanged(this);
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

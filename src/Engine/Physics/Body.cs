@@ -28,13 +28,20 @@ public sealed class Body : Component
     internal RigidBody? Rigid;
     internal readonly List<Collider> Colliders = new();
     internal int ListIndex = -1;
-    internal bool MassDirty;
+    internal bool MassDirty { get; private set; }
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
     internal int SyncedVersion = -1;
 
-    /// <summary>Velocity over the last step, moves included (contacts use it to tell who ran into whom).</summary>
-    internal Vector3 StepVelocity;
+    /// <summary>The step this body was last handed over to the library for, and when it was last read back.</summary>
+    internal int SteppedAt = -1;
+    internal int ReadBackAt = -1;
+
+    /// <summary>Waiting in the world's list of bodies with something for the next step.</summary>
+    internal bool QueuedForStep;
+
+    // Velocity over the step of SteppedAt, moves included.
+    private Vector3 _stepVelocity;
 
     /// <summary>
     /// Placed, turned, moved or switched since contacts were last looked up. A kinematic body that stood still
@@ -76,7 +83,7 @@ public sealed class Body : Component
             }
 
             _mass = value;
-            MassDirty = true;
+            MarkMassDirty();
         }
     }
 
@@ -93,7 +100,7 @@ public sealed class Body : Component
 
             _isKinematic = value;
             _motionDirty = true;
-            _pending = true;
+            MarkPending();
         }
     }
 
@@ -104,7 +111,7 @@ public sealed class Body : Component
         {
             _useGravity = value;
             _gravityDirty = true;
-            _pending = true;
+            MarkPending();
         }
     }
 
@@ -119,7 +126,7 @@ public sealed class Body : Component
         {
             _lockRotation = value;
             _lockDirty = true;
-            _pending = true;
+            MarkPending();
         }
     }
 
@@ -132,7 +139,7 @@ public sealed class Body : Component
         {
             _velocity = value;
             _velocitySet = true;
-            _pending = true;
+            MarkPending();
         }
     }
 
@@ -145,7 +152,7 @@ public sealed class Body : Component
         {
             _angularVelocity = value;
             _angularVelocitySet = true;
-            _pending = true;
+            MarkPending();
         }
     }
 
@@ -175,14 +182,14 @@ public sealed class Body : Component
     public void MoveTo(Vector3 position)
     {
         _hasMove = true;
-        _pending = true;
+        MarkPending();
         _moveTarget = position;
     }
 
     /// <summary>Adds a force at the centre; nothing happens to a kinematic body.</summary>
     public void AddForce(Vector3 force, ForceKind kind = ForceKind.Force)
     {
-        _pending = true;
+        MarkPending();
         switch (kind)
         {
             case ForceKind.Force:
@@ -205,7 +212,7 @@ public sealed class Body : Component
     /// <summary>Adds a world torque; <see cref="ForceKind.Impulse"/> gives an angular impulse.</summary>
     public void AddTorque(Vector3 torque, ForceKind kind = ForceKind.Force)
     {
-        _pending = true;
+        MarkPending();
         switch (kind)
         {
             case ForceKind.Force:
@@ -248,9 +255,9 @@ public sealed class Body : Component
         _motionDirty = false;
         _gravityDirty = false;
         _lockDirty = false;
-        MassDirty = true;
+        MarkMassDirty();
         MovedSinceContacts = true;
-        StepVelocity = Vector3.Zero;
+        _stepVelocity = Vector3.Zero;
     }
 
     internal void Unbind()
@@ -288,13 +295,31 @@ public sealed class Body : Component
         _bodyRotation = rigid.Orientation.ToNumerics();
     }
 
+    /// <summary>
+    /// Velocity over a step, moves included (contacts use it to tell who ran into whom). A body the step left
+    /// out was asleep with nothing asked of it: it stood still.
+    /// </summary>
+    internal Vector3 VelocityOverStep(int step) => SteppedAt == step ? _stepVelocity : Vector3.Zero;
+
+    internal void MarkMassDirty()
+    {
+        MassDirty = true;
+        World?.QueueForStep(this);
+    }
+
+    private void MarkPending()
+    {
+        _pending = true;
+        World?.QueueForStep(this);
+    }
+
     /// <summary>Hands everything asked for since the last step to the library body.</summary>
     internal void BeforeStep(float dt)
     {
         var rigid = Rigid!;
         if (!_pending && !MassDirty)
         {
-            StepVelocity = rigid.Velocity.ToNumerics();
+            _stepVelocity = rigid.Velocity.ToNumerics();
             return;
         }
 
@@ -401,7 +426,7 @@ public sealed class Body : Component
             rigid.Velocity = _moveVelocity.ToJitter();
         }
 
-        StepVelocity = rigid.Velocity.ToNumerics();
+        _stepVelocity = rigid.Velocity.ToNumerics();
     }
 
     /// <summary>Takes the move's velocity back out and writes the new placement to the transform.</summary>

@@ -33,6 +33,7 @@ public abstract class Collider : Component
     internal int ChangedAtStep = -1;
     internal int SyncedVersion = -1;
     internal bool GeometryDirty = true;
+    internal bool ReshapeQueued;
     internal Vector3 AppliedScale;
     internal Vector3 AppliedTranslation;
     internal Quaternion AppliedRotation;
@@ -62,7 +63,7 @@ public abstract class Collider : Component
         set
         {
             _center = value;
-            GeometryDirty = true;
+            MarkGeometryDirty();
         }
     }
 
@@ -103,7 +104,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Size changes refresh the shape, the body's mass and inertia before the next step.</summary>
-    protected void MarkGeometryDirty() => GeometryDirty = true;
+    protected void MarkGeometryDirty()
+    {
+        GeometryDirty = true;
+        World?.QueueReshape(this);
+    }
 
     internal void RaiseTriggerEntered(Contact contact)
     {

@@ -312,8 +312,8 @@ internal sealed class ContactTracker
 
         var length = normal.Length();
         normal = length > 1e-12f ? normal / length : Vector3.Zero;
-        var velocityA = a.Host?.StepVelocity ?? Vector3.Zero;
-        var velocityB = b.Host?.StepVelocity ?? Vector3.Zero;
+        var velocityA = a.Host?.VelocityOverStep(_world.StepCount) ?? Vector3.Zero;
+        var velocityB = b.Host?.VelocityOverStep(_world.StepCount) ?? Vector3.Zero;
         var aFirst = MovedFirst(a, b, velocityA, velocityB, normal);
 
         if (_count == _pairs.Length)

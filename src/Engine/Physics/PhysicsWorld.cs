@@ -16,7 +16,7 @@ namespace Engine.Physics;
 /// transforms are read into the bodies, the world steps, the bodies are written back to the transforms, contacts
 /// are found; they are delivered in the after-step stage. Time scale 0 means no steps.
 /// </summary>
-public sealed class PhysicsWorld : IEngineModule, IDisposable
+public sealed class PhysicsWorld : IEngineModule, IDisposable, ITransformWatcher
 {
     private readonly EngineRuntime _runtime;
     private readonly World _world;
@@ -24,6 +24,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
     private readonly List<Collider> _scratch = new();
+    private readonly List<Transform> _moved = new();
+    private readonly List<Collider> _reshaped = new();
+    private readonly List<Body> _queuedForStep = new();
+    private readonly List<Body> _stepped = new();
+    private Transform? _writingBack;
     private readonly ContactTracker _contacts;
     private readonly Action _onLayersChanged;
     private LayerTable _layers = new();
@@ -90,7 +95,8 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     /// <summary>
     /// Reads moved, turned and rescaled transforms into the bodies and colliders now. The world does this before each
-    /// step and once a frame before the steps; casts see the world as of the last such read.
+    /// step and once a frame before the steps; casts see the world as of the last such read. Only the transforms
+    /// that changed since the last read, and the colliders resized, are visited.
     /// </summary>
     public void SyncTransforms()
     {
@@ -99,14 +105,55 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return;
         }
 
-        for (var i = 0; i < _bodies.Count; i++)
+        // Bodies first, then colliders, as a collider's placement on its body is read against the body's transform.
+        for (var i = 0; i < _moved.Count; i++)
         {
-            _bodies[i].SyncFromTransform();
+            var components = _moved[i].Object.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Body body && body.World == this)
+                {
+                    body.SyncFromTransform();
+                }
+            }
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        for (var i = 0; i < _moved.Count; i++)
         {
-            SyncCollider(_colliders[i]);
+            var transform = _moved[i];
+            transform.WatchQueued = false;
+            var components = transform.Object.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is Collider collider && collider.World == this)
+                {
+                    SyncCollider(collider);
+                }
+            }
+        }
+
+        _moved.Clear();
+        for (var i = 0; i < _reshaped.Count; i++)
+        {
+            var collider = _reshaped[i];
+            collider.ReshapeQueued = false;
+            if (collider.World == this)
+            {
+                SyncCollider(collider);
+            }
+        }
+
+        _reshaped.Clear();
+    }
+
+    void ITransformWatcher.TransformChanged(Transform transform)
+    {
+        // A body's placement read back from the library is already what the library has, for the body and the
+        // colliders on its own object; objects below it still hear of the move.
+        if (!transform.WatchQueued && transform != _writingBack)
+        {
+            transform.WatchQueued = true;
+            _moved.Add(transform);
         }
     }
 
@@ -128,6 +175,45 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     internal bool TryGetShape(ulong shapeId, out ColliderShape shape) => _shapes.TryGetValue(shapeId, out shape!);
 
+    /// <summary>A collider's size or centre changed: it is placed again at the next read.</summary>
+    internal void QueueReshape(Collider collider)
+    {
+        if (!collider.ReshapeQueued)
+        {
+            collider.ReshapeQueued = true;
+            _reshaped.Add(collider);
+        }
+    }
+
+    /// <summary>A body has something for the next step (a force, a move, a switch, a new mass).</summary>
+    internal void QueueForStep(Body body)
+    {
+        if (!body.QueuedForStep)
+        {
+            body.QueuedForStep = true;
+            _queuedForStep.Add(body);
+        }
+    }
+
+    private void Watch(Transform transform)
+    {
+        if (transform.WatchCount++ == 0)
+        {
+            transform.Watcher = this;
+
+            // A transform already waiting to be recomputed reports nothing more until it is: recompute it now.
+            _ = transform.LocalToWorld;
+        }
+    }
+
+    private static void Unwatch(Transform transform)
+    {
+        if (--transform.WatchCount == 0)
+        {
+            transform.Watcher = null;
+        }
+    }
+
     internal void Add(Body body)
     {
         if (_disposed || body.World != null)
@@ -138,6 +224,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         body.World = this;
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
+        Watch(body.Transform);
         body.Bind(_world.CreateRigidBody());
 
         // Colliders already live below this body were static or rode a body further up: they move with it now.
@@ -168,6 +255,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             body.Unbind();
             body.Colliders.Clear();
             body.World = null;
+            Unwatch(body.Transform);
             return;
         }
 
@@ -186,6 +274,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         RemoveAt(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
         body.World = null;
+        Unwatch(body.Transform);
 
         foreach (var collider in _scratch)
         {
@@ -217,6 +306,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
         collider.ListIndex = _colliders.Count;
         _colliders.Add(collider);
+        Watch(collider.Transform);
         collider.Object.LayerChanged += collider.LayerHandler;
         Attach(collider);
     }
@@ -233,6 +323,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             collider.Host = null;
             collider.StaticBody = null;
             collider.World = null;
+            Unwatch(collider.Transform);
             return;
         }
 
@@ -241,6 +332,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         RemoveAt(_colliders, collider.ListIndex, static (c, i) => c.ListIndex = i);
         collider.ListIndex = -1;
         collider.World = null;
+        Unwatch(collider.Transform);
     }
 
     /// <summary>Takes a collider out and puts it back, as when it turns trigger or solid: its contacts start over.</summary>
@@ -277,19 +369,63 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         }
 
         SyncTransforms();
-        for (var i = 0; i < _bodies.Count; i++)
+
+        // Only awake bodies and those with something asked of them are handed over and read back: a sleeping body
+        // with nothing new stays as it is in the library and on its transform.
+        var step = StepCount + 1;
+        _stepped.Clear();
+        AddAwake(_stepped);
+        for (var i = 0; i < _queuedForStep.Count; i++)
         {
-            _bodies[i].BeforeStep(dt);
+            var body = _queuedForStep[i];
+            body.QueuedForStep = false;
+            if (body.World == this)
+            {
+                _stepped.Add(body);
+            }
+        }
+
+        _queuedForStep.Clear();
+        for (var i = 0; i < _stepped.Count; i++)
+        {
+            var body = _stepped[i];
+            if (body.SteppedAt != step)
+            {
+                body.SteppedAt = step;
+                body.BeforeStep(dt);
+            }
         }
 
         _world.Step(dt, multiThread: false);
         StepCount++;
-        for (var i = 0; i < _bodies.Count; i++)
+
+        // Those woken by the step are read back along with those handed over.
+        AddAwake(_stepped);
+        for (var i = 0; i < _stepped.Count; i++)
         {
-            _bodies[i].AfterStep();
+            var body = _stepped[i];
+            if (body.ReadBackAt != step && body.World == this)
+            {
+                body.ReadBackAt = step;
+                _writingBack = body.Transform;
+                body.AfterStep();
+                _writingBack = null;
+            }
         }
 
+        _stepped.Clear();
         _contacts.Detect();
+    }
+
+    private void AddAwake(List<Body> bodies)
+    {
+        foreach (var rigid in _world.RigidBodies.Active)
+        {
+            if (rigid.Tag is Body body && body.World == this)
+            {
+                bodies.Add(body);
+            }
+        }
     }
 
     private void DeliverContacts()
@@ -351,7 +487,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             PlaceOnBody(collider, body, force: true);
             body.Rigid!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Colliders.Add(collider);
-            body.MassDirty = true;
+            body.MarkMassDirty();
             body.Rigid.SetActivationState(true);
         }
         else
@@ -387,7 +523,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         {
             body.Rigid!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             body.Colliders.Remove(collider);
-            body.MassDirty = true;
+            body.MarkMassDirty();
             body.Rigid.SetActivationState(true);
             collider.Host = null;
         }
@@ -493,7 +629,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         Apply(collider, scale, translation, rotation);
         if (!force)
         {
-            body.MassDirty = true;
+            body.MarkMassDirty();
             body.Rigid!.SetActivationState(true);
             RefreshBounds(collider.Shape!);
             _contacts.MarkChanged(collider);

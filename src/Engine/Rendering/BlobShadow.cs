@@ -27,6 +27,10 @@ public sealed class BlobShadow : Component, IAfterMovement
 
     internal int WorldIndex = -1;
 
+    private bool _cast;
+    private Vector3 _castFrom;
+    private Vector3 _castScale;
+
     public float Radius => _radius;
 
     /// <summary>True when ground was found below after the last movement.</summary>
@@ -45,7 +49,18 @@ public sealed class BlobShadow : Component, IAfterMovement
 
     public void OnAfterMovement()
     {
-        var origin = Transform.Position + new Vector3(0f, _castHeight, 0f);
+        // Most shadows belong to things standing still: look down again only when the object has moved.
+        var position = Transform.Position;
+        var scale = Transform.LossyScale;
+        if (_cast && position == _castFrom && scale == _castScale)
+        {
+            return;
+        }
+
+        _cast = true;
+        _castFrom = position;
+        _castScale = scale;
+        var origin = position + new Vector3(0f, _castHeight, 0f);
         var queries = Runtime.Module<PhysicsWorld>().Queries;
         HasGround = queries.RayCast(origin, -Vector3.UnitY, _castHeight + _fadeHeight, out var hit, _groundMask);
         if (!HasGround)
@@ -56,13 +71,17 @@ public sealed class BlobShadow : Component, IAfterMovement
 
         GroundPoint = hit.Point;
         GroundNormal = hit.Normal;
-        var scale = Transform.LossyScale;
         CurrentRadius = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z));
-        var height = MathF.Max(0f, Transform.Position.Y - hit.Point.Y);
+        var height = MathF.Max(0f, position.Y - hit.Point.Y);
         CurrentOpacity = _opacity * MathF.Max(0f, 1f - height / _fadeHeight);
     }
 
-    protected override void OnEnabled() => Runtime.Module<RenderWorld>().Add(this);
+    protected override void OnEnabled()
+    {
+        // The ground below may have changed while it was off.
+        _cast = false;
+        Runtime.Module<RenderWorld>().Add(this);
+    }
 
     protected override void OnDisabled() => Runtime.TryGetModule<RenderWorld>()?.Remove(this);
 }

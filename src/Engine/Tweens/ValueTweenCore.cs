@@ -137,7 +137,7 @@ internal sealed class ValueTweenCore : TweenCore
             return;
         }
 
-        var f = Duration > 0f ? (float)(to / Duration) : 1f;
+        var f = Duration > 0f ? (float)to / Duration : 1f;
         if (LoopKind == LoopKind.BackAndForth && (loop & 1) == 1)
         {
             f = 1f - f;

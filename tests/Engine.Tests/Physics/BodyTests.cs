@@ -129,6 +129,61 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_box_asleep_on_the_ground_wakes_for_a_push_and_follows_its_transform()
+    {
+        _scene.Ground();
+        var crate = _scene.Box("Crate", new Vector3(0f, 0.5f, 0f), Motion.Dynamic);
+        var body = crate.GetComponent<Body>()!;
+        body.UseGravity = true;
+        _scene.Run(4f);
+        Assert.True(body.IsAsleep);
+
+        body.AddForce(new Vector3(0f, 0f, 3f), ForceKind.VelocityChange);
+        _scene.Run(0.5f);
+        Assert.True(crate.Transform.Position.Z > 0.5f, $"crate at {crate.Transform.Position}");
+
+        _scene.Run(4f);
+        Assert.True(body.IsAsleep);
+        crate.Transform.Position = new Vector3(4f, 0.5f, 4f);
+        _scene.Run(PhysicsScene.Step);
+        Assert.True(_scene.World.Queries.RayCast(new Vector3(4f, 5f, 4f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Same(crate, hit.Object);
+    }
+
+    [Fact]
+    public void A_placement_changed_again_before_the_first_step_holds()
+    {
+        var crate = _scene.Runtime.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(1f, 2f, 3f);
+        crate.AddComponent<Body>().UseGravity = false;
+        crate.AddComponent<BoxCollider>();
+        crate.Transform.Position = new Vector3(-4f, 2f, 0f);
+        _scene.Run(PhysicsScene.Step);
+
+        Assert.Equal(new Vector3(-4f, 2f, 0f), crate.Transform.Position);
+        Assert.True(_scene.World.Queries.RayCast(new Vector3(-4f, 10f, 0f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(crate, hit.Object);
+    }
+
+    [Fact]
+    public void A_static_collider_below_an_object_moved_by_hand_is_found_at_its_new_place()
+    {
+        var parent = _scene.Runtime.CreateObject("Shelf");
+        var child = _scene.Runtime.CreateObject("Board");
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        child.AddComponent<BoxCollider>();
+        _scene.Run(0.1f);
+
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
+        _scene.Run(PhysicsScene.Step);
+
+        Assert.True(_scene.World.Queries.RayCast(new Vector3(10f, 10f, 0f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(child, hit.Object);
+        Assert.False(_scene.World.Queries.RayCast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out _));
+    }
+
+    [Fact]
     public void A_move_takes_a_body_to_the_point_and_leaves_it_its_own_velocity()
     {
         var kinematic = _scene.Box("Kinematic", Vector3.Zero, Motion.Kinematic);

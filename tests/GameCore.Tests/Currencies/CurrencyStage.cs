@@ -6,6 +6,7 @@ using Engine.UI;
 using Morvel.Core.Currencies.Installers;
 using Morvel.Core.Currencies.Misc;
 using Morvel.Core.Currencies.Views.Displays;
+using Morvel.Core.DI;
 using Morvel.Core.Utilities;
 using GameCore.Tests.Support;
 
@@ -19,13 +20,13 @@ public sealed class CurrencyStage : IDisposable
 {
     private readonly List<Action<Scene>> _builders = new();
 
-    public CurrencyStage(string? saveRoot = null)
+    public CurrencyStage(string? saveRoot = null, CurrenciesSettings? settings = null)
     {
         SaveRoot = saveRoot ?? Path.Combine(Path.GetTempPath(), "currency-tests", Guid.NewGuid().ToString("N"));
         var options = RuntimeOptions.ForTests();
         options.SaveRoot = SaveRoot;
         Host = new HeadlessHost(options);
-        Runtime.Assets.AddLoader(new SettingsLoader(new CurrenciesSettings { energyMaxAmount = 5, energyRespawnInterval = 60 }));
+        Runtime.Assets.AddLoader(new SettingsLoader(settings ?? new CurrenciesSettings { energyMaxAmount = 5, energyRespawnInterval = 60 }));
         Runtime.Module<InjectionModule>();
         Runtime.Scenes.Register("Currencies", Build);
     }
@@ -87,6 +88,8 @@ public sealed class CurrencyStage : IDisposable
     private void Build(Scene scene)
     {
         var context = scene.CreateObject("Context").AddComponent<SceneContext>();
+        // The energy refill controller takes part in the staged start-up.
+        context.BoundComponents.Add(scene.CreateObject("Starter").AddComponent<InjectStarter>());
         var installers = scene.CreateObject("Installers");
         context.Installers.Add(installers.AddComponent<SoftCurrencyInstaller>());
         context.Installers.Add(installers.AddComponent<HardCurrencyInstaller>());

@@ -193,7 +193,8 @@ public sealed class RewardTests
     {
         using var stage = new GameCore.Tests.Currencies.FlyInStage(maxViewsCount: 3);
         var model = stage.Currencies.Resolve<Morvel.Core.Currencies.Models.SoftCurrencyModel>();
-        var starter = stage.Runtime.Scenes.Active.FindFirst<InjectStarter>() ?? stage.Runtime.CreateObject("Starter").AddComponent<InjectStarter>();
+        // A starter of its own: the stage's has run its stages already, and the rewarder's complete stage is called by hand.
+        var starter = stage.Runtime.CreateObject("Starter").AddComponent<InjectStarter>();
         var coin = stage.Runtime.CreateObject("Coin");
         coin.AddComponent<SphereCollider>().IsTrigger = true;
         var interactor = coin.AddComponent<ScRunnerInteractor>();

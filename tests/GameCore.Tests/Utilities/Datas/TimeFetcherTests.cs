@@ -32,7 +32,7 @@ public sealed class TimeFetcherTests : IDisposable
 
     private WebRequests Web => _host.Runtime.Module<WebRequests>();
 
-    private TimeFetcher MakeFetcher(string address, float interval = 25f, float timeout = 5f, int cap = 16 * 1024,
+    private TimeFetcher MakeFetcher(string address, float interval = 25f, float timeout = 20f, int cap = 16 * 1024,
         int cheatSeconds = 0)
     {
         var obj = _host.Runtime.CreateObject("Clock", active: false);
@@ -63,7 +63,7 @@ public sealed class TimeFetcherTests : IDisposable
         {
             _host.Step(1, frameSeconds);
             eachFrame?.Invoke();
-            Assert.True(Web.WaitForResults(TimeSpan.FromSeconds(10)), "a request got no result in time");
+            Assert.True(Web.WaitForResults(TimeSpan.FromSeconds(30)), "a request got no result in time");
         }
     }
 
@@ -147,9 +147,8 @@ public sealed class TimeFetcherTests : IDisposable
     public void A_bad_answer_ends_its_request_without_a_time(string what, string? answer, int failures)
     {
         using var server = new LoopbackTimeServer(() => answer);
-        // Only the stalled answer should end by the timeout; the others answer at once, and a short timeout
-        // would end them too on a busy machine.
-        var fetcher = MakeFetcher(server.BaseAddress, timeout: answer == null ? 0.3f : 5f);
+        // Only the stall waits for its time-out; the rest have ample time even on a busy machine.
+        var fetcher = MakeFetcher(server.BaseAddress, timeout: answer == null ? 0.3f : 20f);
         Assert.True(fetcher.isRequesting, what);
 
         StepSettled(3);
