@@ -6,6 +6,7 @@ using Engine.Routines;
 using Engine.Tweens;
 using GameCore.Game.LevelItems.LevelParts;
 using GameCore.Game.Runner;
+using GameCore.Game.SelectUpgrade;
 using Morvel.Core.DI;
 
 namespace GameCore.Level;
@@ -30,7 +31,7 @@ public class LevelSpawner : InjectableMono
     [DesignerField(Above = 0)] private float _timeMoveCloser = 0.8f;
 
     [Inject(Optional = true)] private ILevelRunState? levelManager = null;
-    [Inject(Optional = true)] private IUpgradeRoll? selectUpgradesManager = null;
+    [Inject(Optional = true)] private SelectUpgradesManager? selectUpgradesManager = null;
     [Inject] private RunnerView runnerView = null!;
     [Inject] private Container container = null!;
     [Inject] private LevelDifficultyManager levelDifficultyManager = null!;
