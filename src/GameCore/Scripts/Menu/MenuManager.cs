@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Morvel.Core.DI;
 using Morvel.Core.Scenes;
@@ -9,7 +10,7 @@ namespace GameCore.Menu;
 /// The menu's tabs: one section shows at a time, the default one first. No section shows while a loading screen
 /// covers the scene.
 /// </summary>
-public sealed class MenuManager : InjectableMono
+public sealed class MenuManager : InjectableMono, IContentChecked
 {
     [DesignerField] private MenuSelectorTab? _defaultTab = null;
     [DesignerField] private MenuSelectorView? _selectorView = null;
@@ -27,6 +28,14 @@ public sealed class MenuManager : InjectableMono
     public MenuSelectorTab? defaultTab => _defaultTab;
 
     public MenuSelectorTab? currentTab => _currentTab;
+
+    /// <summary>The menu opens on its default tab's section: without one it would open on nothing.</summary>
+    public ContentProblem? CheckContent() =>
+        _defaultTab == null
+            ? new ContentProblem("_defaultTab", "the menu needs a default tab")
+            : _defaultTab.section == null
+                ? new ContentProblem("_defaultTab", $"the default tab '{_defaultTab.Object.Name}' has no section, so it is locked")
+                : null;
 
     public void SetSection(MenuSelectorTab tab)
     {
