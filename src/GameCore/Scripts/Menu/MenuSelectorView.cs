@@ -26,7 +26,8 @@ public sealed class MenuSelectorView : Component
 
         _moveTween.Stop();
         var rect = GetComponent<UiRect>()!;
-        var target = new Vector2(tab.Transform.Position.X, rect.ScreenPosition.Y);
+        var tabX = tab.GetComponent<UiRect>()?.ScreenPosition.X ?? tab.Transform.Position.X;
+        var target = new Vector2(tabX, rect.ScreenPosition.Y);
         _moveTween = rect.MoveOnScreenTo(target, MoveDuration).Eased(Ease.OutCubic).LinkedTo(Object);
         if (_icon != null && tab.icon != null)
         {
