@@ -27,15 +27,20 @@ if (options.ShowHelp)
 var runtimeOptions = new RuntimeOptions
 {
     UserDataRoot = RuntimeOptions.DefaultUserDataRoot(GameInfo.DataFolder),
-    SaveRoot = options.SaveRoot,
+    // The menu demos write a save of their own: unless told where, it goes to a fresh temporary folder rather
+    // than over the player's.
+    SaveRoot = options.SaveRoot ?? (options.Scene is { } scene && Game.Scenes.MenuDemo.Names.Contains(scene)
+        ? Path.Combine(Path.GetTempPath(), "boulder-run-demo", Guid.NewGuid().ToString("N"))
+        : null),
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
     MemoryCounters = new ProcessMemoryCounters(),
 };
 if (options.ScreenshotPath != null)
 {
     // A screenshot shows the same thing on every machine: the player's own switches (the log console, the
-    // stats overlay) stay out of it.
+    // stats overlay) stay out of it, and the random draws (the track's parts among them) are the same each time.
     runtimeOptions.PreferenceStore = new MemoryPreferenceStore();
+    runtimeOptions.RandomSeed = GameInfo.ScreenshotRandomSeed;
 }
 if (options.SdkDelay is { } sdkDelay)
 {

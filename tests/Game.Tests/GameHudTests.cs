@@ -7,8 +7,10 @@ using Engine.Saves;
 using Engine.UI;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems;
+using GameCore.Level;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
+using GameCore.Game.UI.Tutorials;
 using GameCore.Game.UI.Views;
 using Morvel.Core.Currencies.Views.Displays;
 using Morvel.Core.Scenes;
@@ -50,12 +52,13 @@ public sealed class GameHudTests : IDisposable
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
     }
 
+    /// <summary>On the track right of the menu's sections and above its tab bar, so the press is not a tap on the menu.</summary>
     private void Drag(float dx = 20f)
     {
         var pointer = _host.Runtime.Module<GameInput>().Pointer;
-        pointer.Press(new Vector2(640, 150));
+        pointer.Press(new Vector2(1180, 300));
         _host.Step();
-        pointer.MoveTo(new Vector2(640 + dx, 150));
+        pointer.MoveTo(new Vector2(1180 - dx, 300));
         _host.Step();
     }
 
@@ -65,7 +68,7 @@ public sealed class GameHudTests : IDisposable
         LoadAfterLoader();
         _host.StepSeconds(1f);
         Assert.True(Group("PreStart").ActiveInHierarchy);
-        Assert.False(Group("Extras").ActiveSelf);
+        Assert.False(Group("Menu").ActiveSelf);
         Assert.False(Group("InRun").ActiveSelf);
         Assert.Equal("Level 1", Group("PreStart").GetComponentsInChildren<Label>().Single().Text);
         Assert.Equal(2, Hearts.items.Count);
@@ -131,11 +134,12 @@ public sealed class GameHudTests : IDisposable
         _host.Step();
 
         // Set down just before the nearest obstacle that a fresh runner cannot knock over, in its line, before
-        // any points could have filled the rage meter.
-        var obstacle = Scene.FindAll<LevelItemInfo>()
+        // any points could have filled the rage meter. The first part is laid without its obstacles: one is put back.
+        var obstacle = Scene.FindFirst<LevelSpawner>()!.currentLevelPart!.levelItems
             .Where(i => i.type == LevelItemInfo.ItemType.Obstacle && i.sizeCanDestroy > 1f && i.GetComponent<DamagerInteractorComponent>() != null)
             .OrderBy(i => i.Transform.Position.Z)
             .First();
+        obstacle.Object.SetActive(true);
         Runner.Transform.Position = obstacle.Transform.Position + new Vector3(0f, 0.55f, -2.5f);
         var health = Runner.healthModule;
         Assert.True(_host.StepUntil(() => health.amount < 2, 300), $"runner at {Runner.Transform.Position}, {obstacle.Object.Name} at {obstacle.Transform.Position}");
@@ -163,21 +167,25 @@ public sealed class GameHudTests : IDisposable
     }
 
     [Fact]
-    public void After_a_level_has_ended_the_title_shows_with_its_extras_and_the_run_brings_the_counters()
+    public void After_a_level_has_ended_the_title_shows_with_the_menu_and_the_run_brings_the_counters()
     {
-        _host.Runtime.Module<SaveStore>().SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        // The shop's lessons behind too, or their overlay would take the drag.
+        var saves = _host.Runtime.Module<SaveStore>();
+        saves.SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
         LoadAfterLoader();
         _host.StepSeconds(0.5f);
         Assert.True(Group("PreStart").ActiveInHierarchy);
-        Assert.True(Group("Extras").ActiveInHierarchy);
-        Assert.NotNull(Group("Extras").GetComponentInChildren<EnergyCurrencyDisplay>());
+        Assert.True(Group("Menu").ActiveInHierarchy);
+        Assert.NotNull(Group("Menu").GetComponentInChildren<EnergyCurrencyDisplay>());
         Assert.False(Group("InRun").ActiveSelf);
 
         Drag();
         _host.StepSeconds(LevelStartUIValidator.FadeDuration + 0.02f);
 
         Assert.False(Group("PreStart").ActiveSelf);
-        Assert.False(Group("Extras").ActiveSelf);
+        Assert.False(Group("Menu").ActiveSelf);
         var inRun = Group("InRun");
         Assert.True(inRun.ActiveInHierarchy);
         Assert.NotNull(inRun.GetComponentInChildren<SoftCurrencyDisplay>());
