@@ -45,6 +45,15 @@ public sealed class GameHudTests : IDisposable
 
     private string Row => string.Concat(Hearts.items.Select(h => h.icon.Color == HealthPartUIView.DeadColor ? 'x' : 'o'));
 
+    /// <summary>A level has ended before, and the shop's lessons are behind too, or their overlay would take the drag.</summary>
+    private void SaveALevelEnded()
+    {
+        var saves = _host.Runtime.Module<SaveStore>();
+        saves.SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+    }
+
     private void LoadAfterLoader()
     {
         _host.Runtime.Scenes.Load(GCStr.GameScene);
@@ -89,14 +98,14 @@ public sealed class GameHudTests : IDisposable
     [InlineData("InRun", true, false, true)]
     [InlineData("PreStart", false, true, false)]
     [InlineData("PreStart", true, true, false)]
-    [InlineData("Extras", false, false, false)]
-    [InlineData("Extras", true, true, false)]
+    [InlineData("Menu", false, false, false)]
+    [InlineData("Menu", true, true, false)]
     public void Each_group_shows_before_and_after_the_start_as_its_flags_and_the_first_play_say(
         string group, bool levelOnceCompleted, bool shownBefore, bool shownAfter)
     {
         if (levelOnceCompleted)
         {
-            _host.Runtime.Module<SaveStore>().SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+            SaveALevelEnded();
         }
 
         LoadAfterLoader();
@@ -169,11 +178,7 @@ public sealed class GameHudTests : IDisposable
     [Fact]
     public void After_a_level_has_ended_the_title_shows_with_the_menu_and_the_run_brings_the_counters()
     {
-        // The shop's lessons behind too, or their overlay would take the drag.
-        var saves = _host.Runtime.Module<SaveStore>();
-        saves.SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
-        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
-        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        SaveALevelEnded();
         LoadAfterLoader();
         _host.StepSeconds(0.5f);
         Assert.True(Group("PreStart").ActiveInHierarchy);

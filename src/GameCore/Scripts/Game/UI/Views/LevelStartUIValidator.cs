@@ -5,7 +5,9 @@ using Engine.UI;
 using GameCore.Game.Runner;
 using GameCore.Level;
 using Morvel.Core.DI;
+using Morvel.Core.Saves;
 using Morvel.Core.Signals.Api;
+using Morvel.Core.Utilities;
 
 namespace GameCore.Game.UI.Views;
 
@@ -35,6 +37,13 @@ public class LevelStartUIValidator : InjectableMono
     public bool showOnLevelStart => _showOnLevelStart;
 
     public bool hideIfFtue => _hideIfFtue;
+
+    /// <summary>
+    /// Some level has ended, won or lost, on this install: the level manager's saved flag, read straight from the
+    /// save for a caller that has no level manager at hand.
+    /// </summary>
+    public static bool LevelOnceCompleted() =>
+        new TheSaveProperty<bool>(LevelManager.LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false, false).value;
 
     public CanvasGroup canvasGroup => _canvasGroup ??= GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
 
