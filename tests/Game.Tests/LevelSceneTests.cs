@@ -35,6 +35,7 @@ public sealed class LevelSceneTests : IDisposable
                 group.Insert(0, new LevelConfig
                 {
                     groupConfig = group,
+                    locationConfig = group[0].locationConfig,
                     id = "TestLevel",
                     index = 9,
                     pointsPerGem = 10,
