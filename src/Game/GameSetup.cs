@@ -39,6 +39,8 @@ public static class GameSetup
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
+        runtime.Scenes.Register(BoostersDemo.Name, BoostersDemo.Build);
+        runtime.Scenes.Register(PerkRollDemo.Name, PerkRollDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }
