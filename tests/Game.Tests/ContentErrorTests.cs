@@ -95,6 +95,29 @@ public sealed class ContentErrorTests : IDisposable
         Assert.DoesNotContain(host.Runtime.Log.Errors, e => e.Message.Contains("Exception"));
     }
 
+    [Theory]
+    [InlineData("Configs/Boosters/Magnet.json", "\"selectableUpgradeAction\": \"Templates/Boosters/Actions/MagnetBooster\"",
+        "\"selectableUpgradeAction\": null", "the booster kind 'magnet' has no effect template")]
+    [InlineData("Settings/SelectUpgradeSettings.json", "\"Configs/Perks/RageTime\",", "",
+        "the first roll needs 3 perks, one per card, not 2")]
+    [InlineData("Configs/Perks/Perks.json", "\"Configs/Perks/RageGiant\",\n   \"Configs/Perks/SideDash\",\n   \"Configs/Perks/ScoreTime\",\n   \"Configs/Perks/GemsBig\"",
+        "\"Configs/Perks/Steering\"", "the catalogue has no perk of the rarity Epic", "Settings/SelectUpgradeSettings.json")]
+    [InlineData("Templates/UI/PerkRoll/SelectUpgradePopUp.json", ",\n            { \"ref\": \"card3\", \"component\": \"SelectableUpgradeView\" } ]", " ]",
+        "the perk roll needs 3 cards, one per rarity, not 2")]
+    public void Booster_and_perk_roll_data_that_would_break_a_level_is_a_content_error(string file, string find, string replace,
+        string says, string? reportedIn = null)
+    {
+        var path = Path.Combine(_root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+
+        var (code, errors) = Check();
+
+        Assert.Equal(1, code);
+        Assert.Contains(errors, line => line.StartsWith(reportedIn ?? file, StringComparison.Ordinal) && line.Contains(says, StringComparison.Ordinal));
+    }
+
     private (int Code, string[] Errors) Check()
     {
         using var runtime = new EngineRuntime(RuntimeOptions.ForTests(_root));
