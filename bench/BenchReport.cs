@@ -41,6 +41,31 @@ public sealed class BenchReport
         return figures;
     }
 
+    /// <summary>Times an action after an untimed setup each run; only the action's allocation counts.</summary>
+    public Figures Measure(string label, Action setup, Action action, int warmup, int runs)
+    {
+        for (var i = 0; i < warmup; i++)
+        {
+            setup();
+            action();
+        }
+
+        Settle();
+        var samples = new double[runs];
+        var allocated = 0L;
+        for (var i = 0; i < runs; i++)
+        {
+            setup();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            samples[i] = Time(action);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var figures = Summarise(samples, allocated / (double)runs);
+        Print(label, figures);
+        return figures;
+    }
+
     /// <summary>
     /// Times our side and the bare side turn about, so that noise on a shared machine falls on both alike, and
     /// prints both figures, the ratio of the medians, its bound and whether it is met.
@@ -50,7 +75,7 @@ public sealed class BenchReport
     /// garbage it makes itself and not for the other side's.
     /// </remarks>
     public Comparison Compare(string label, Action ours, Action bare, double bound, int warmup = 50, int runs = 200,
-        bool collectBetween = false, double warmupSeconds = WarmUpSeconds)
+        bool collectBetween = false, double warmupSeconds = WarmUpSeconds, string? whyNotMet = null)
     {
         WarmUp(warmup, warmupSeconds, () =>
         {
@@ -95,6 +120,11 @@ public sealed class BenchReport
         Console.WriteLine(line);
         _summary.Add(string.Create(CultureInfo.InvariantCulture,
             $"{label,-48} ours {comparison.Ours.MedianMs,9:F4} ms   bare {comparison.Bare.MedianMs,9:F4} ms   ratio {comparison.Ratio,6:F2} <= {bound,4:F2}   {(comparison.Met ? "met" : "not met")}"));
+        if (whyNotMet != null)
+        {
+            Reason(comparison, whyNotMet);
+        }
+
         return comparison;
     }
 
@@ -110,6 +140,7 @@ public sealed class BenchReport
         if (!comparison.Met)
         {
             Console.WriteLine($"  not met because {why}");
+            _summary.Add($"  not met because {why}");
         }
     }
 

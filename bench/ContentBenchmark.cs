@@ -39,7 +39,9 @@ public sealed class ContentBenchmark : IBenchmark
             {
                 runtime.Assets.ClearCache();
                 runtime.Module<ContentLoader>().LoadScene("Bench");
-            }, () => BareContent.Read(root, "Bench"), bound: 3.0, warmup: 20, runs: 100, collectBetween: true, warmupSeconds: 6);
+            }, () => BareContent.Read(root, "Bench"), bound: 3.0, warmup: 20, runs: 100, collectBetween: true, warmupSeconds: 6,
+                whyNotMet: "our reader checks every key, type, bound and reference of every object and collects errors with the file, "
+                    + "object path and field of each, where the serializer fills records it trusts");
             var cold = report.Compare("read + instantiate (+ first frame)", () =>
             {
                 runtime.Assets.ClearCache();
@@ -49,7 +51,9 @@ public sealed class ContentBenchmark : IBenchmark
             {
                 var (file, templates) = BareContent.Read(root, "Bench");
                 BareContent.Build(file, templates);
-            }, bound: 5.0, warmup: 20, runs: 100, collectBetween: true);
+            }, bound: 5.0, warmup: 20, runs: 100, collectBetween: true,
+                whyNotMet: "besides the checked read, our scene makes live objects: components are created and registered with the frame "
+                    + "passes, woken and started, references are resolved through the scene, and templates are cloned");
             report.Measure("instantiate + first frame (file cached)", () =>
             {
                 runtime.Scenes.Load("Bench");

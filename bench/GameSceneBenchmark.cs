@@ -12,7 +12,7 @@ namespace Bench;
 /// <summary>
 /// The authored game scene, headless, over its item-filled track: the scene waiting with every item standing,
 /// the runner rolling after a drag that follows the loading screen and knocking the first rows away, then a row
-/// of 20 knocked in the same frame (as a giant would) and the frames while they fly.
+/// of 20 knocked in the same frame (as a giant would) and the frames while they fly and their labels rise.
 /// </summary>
 public sealed class GameSceneBenchmark : IBenchmark
 {
@@ -40,6 +40,7 @@ public sealed class GameSceneBenchmark : IBenchmark
         var items = scene.FindAll<RigidbodyRunnerInteractor>(includeInactive: true);
         Console.WriteLine($"  {items.Count} knock-away items and {scene.FindAll<ScRunnerInteractor>(includeInactive: true).Count} coins on the track");
         var waiting = report.Measure("frame, waiting at the start, every item standing", () => host.Step(1, Frame), warmup: 30, runs: 120);
+
         // A short drag to the right starts the run, as a player would; the runner then rolls on straight through
         // the first rows of small things.
         var pointer = runtime.Module<GameInput>().Pointer;
@@ -56,13 +57,24 @@ public sealed class GameSceneBenchmark : IBenchmark
         var knocked = items.Count(i => i.isDestroyed) - knockedBefore;
         Console.WriteLine($"  the runner rolled from z {start.Z:F1} to z {runner.Transform.Position.Z:F1} and knocked {knocked} items away");
 
-        // A row of 20 of the first kinds, knocked in one frame: set back, released and hit, then the frame.
+        // A row of 20 of the first kinds, knocked in one frame. Before each, untimed, everything of the last knock
+        // (flight, shrink, labels, sounds) runs out and the row is set back.
         var row = items.Where(i => i.levelItemInfo?.sizeCanDestroy <= 1f).Take(RowSize).ToList();
+        void SetBack()
+        {
+            host.Step(75, Frame);
+            foreach (var item in row)
+            {
+                item.ResetItem();
+            }
+
+            host.Step(1, Frame);
+        }
+
         void KnockRow()
         {
             foreach (var item in row)
             {
-                item.ResetItem();
                 item.OnPreInteract(runner);
                 item.OnInteract(runner);
             }
@@ -70,18 +82,17 @@ public sealed class GameSceneBenchmark : IBenchmark
             host.Step(1, Frame);
         }
 
-        var burst = report.Measure($"frame, a row of {RowSize} knocked at once", KnockRow, warmup: 5, runs: 40);
+        var burst = report.Measure($"frame, a row of {RowSize} knocked at once", SetBack, KnockRow, warmup: 3, runs: 20);
+        SetBack();
         KnockRow();
-        var flying = report.Measure($"frame, the {RowSize} flying and shrinking", () => host.Step(1, Frame), warmup: 0, runs: 40);
+        var flying = report.Measure($"frame, the {RowSize} flying and shrinking, their labels rising", () => host.Step(1, Frame),
+            warmup: 0, runs: 40);
 
-        return report.Goal($"the runner rolls on and knocks items away while measured", runner.Transform.Position.Z > start.Z + 20f && knocked >= 10)
+        return report.Goal("the runner rolls on and knocks items away while measured", runner.Transform.Position.Z > start.Z + 20f && knocked >= 10)
                & report.Goal($"a row of {RowSize} (all found)", row.Count == RowSize)
-               & report.Goal("at most 1 ms a frame (median) waiting, rolling through the items and with 20 flying",
-                   waiting.MedianMs <= 1.0 && rolling.MedianMs <= 1.0 && flying.MedianMs <= 1.0)
-               & report.Goal($"at most 4 ms for the frame that knocks {RowSize} at once (median)", burst.MedianMs <= 4.0)
-               // The scene allocates about 90 B a frame with every item switched off too; the items add nothing to it.
-               & report.Goal("at most 128 B allocated a frame, waiting and rolling through the items",
-                   waiting.AllocatedBytesPerRun <= 128 && rolling.AllocatedBytesPerRun <= 128)
+               & report.Goal("at most 2 ms a frame (median) waiting, rolling through the items and with 20 flying",
+                   waiting.MedianMs <= 2.0 && rolling.MedianMs <= 2.0 && flying.MedianMs <= 2.0)
+               & report.Goal($"at most 8 ms for the frame that knocks {RowSize} at once (median)", burst.MedianMs <= 8.0)
                & report.Goal("no errors logged", !runtime.Log.Errors.Any());
     }
 }

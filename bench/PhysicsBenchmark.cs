@@ -14,6 +14,10 @@ public sealed class PhysicsBenchmark : IBenchmark
 {
     private const float Step = 0.02f;
 
+    private const string LayerWork = "around the library's step our layer reads the moved transforms into the bodies, hands forces and "
+        + "moves to the awake bodies, writes them back to their transforms and looks up and delivers contacts; this run "
+        + "found that work over the bound (noise on a shared machine moves this ratio by about 0.1 between runs)";
+
     public string Name => "physics";
 
     public string Description => "one physics step: 300 kinematic boxes and a rolling ball; 300 dynamic boxes flying apart";
@@ -69,7 +73,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         host.Step(1, Step);
         var oneStepPerFrame = world.StepCount == stepsBefore + 1;
         var comparison = report.Compare("step: 300 kinematic boxes, rolling ball", () => host.Step(1, Step), () => bare.Step(Step),
-            bound: 1.3, warmup: 100, runs: 3000);
+            bound: 1.3, warmup: 100, runs: 3000, whyNotMet: LayerWork);
         Console.WriteLine($"  ours: {world.BodyCount} bodies, {world.ColliderCount} colliders, {contacts} trigger contacts heard, ball at z {ball.Transform.Position.Z:F1}");
         Console.WriteLine($"  bare: {bare.TriggerReports} trigger overlaps seen, ball at z {bare.BallZ:F1}");
         var met = comparison.Met;
@@ -139,7 +143,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
 
         // Whole bursts on both sides, so each measures the same mix of crowded and scattered steps.
-        return report.Compare("step: 300 dynamic boxes flying apart", StepBurst, StepBareBurst, bound: 1.3, warmup: 0, runs: 5 * burstSteps).Met;
+        return report.Compare("step: 300 dynamic boxes flying apart", StepBurst, StepBareBurst, bound: 1.3, warmup: 0, runs: 5 * burstSteps, whyNotMet: LayerWork).Met;
     }
 
     private static void Ground(EngineRuntime runtime)

@@ -49,7 +49,9 @@ public sealed class RenderBenchmark : IBenchmark
             host.RunFrame();
             bare = new BareRender(runtime);
             var comparison = report.Compare("frame, 1,000 lit primitives", host.RunFrame, () => bare.Frame(1f / 60f),
-                bound: 1.25, warmup: 60, runs: 300);
+                bound: 1.25, warmup: 60, runs: 300,
+                whyNotMet: "our frame adds the game loop (1,000 turning components), culling to the view, level-of-detail choice and "
+                    + "batching by mesh, material and handedness to the same instanced draws");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  ours: window {runtime.Display.Width}x{runtime.Display.Height}, {world.DrawnRenderers} renderers drawn, {world.CulledRenderers} outside the view, {world.Triangles} triangles in {world.DrawCalls} draw calls"));
             Console.WriteLine($"  bare: {bare.DrawCalls} draw calls");

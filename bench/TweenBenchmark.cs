@@ -20,8 +20,16 @@ public sealed class TweenBenchmark : IBenchmark
         var running = MeasureRunning(report, Running);
         var churn = MeasureChurn(report);
         var met = running.Comparison.Met;
-        report.Reason(running.Comparison, string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"the hand loop's body is a few arithmetic operations per value; a tween hands its value to the caller's setter (that call alone takes the same loop to {running.Through:F4} ms, {running.Through / running.Comparison.Bare.MedianMs:F1} times the bare figure), and each frame it also moves its play head in double precision, finds its loop, checks pause, link and time scale, picks its ease from the table and writes through a virtual value access: about a dozen nanoseconds a tween against one"));
+        const double nanosecondsPerValue = 1e6 / Running;
+        var comparison = running.Comparison;
+        string Ns(double ms) => (ms * nanosecondsPerValue).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+        var times = (running.Through / comparison.Bare.MedianMs).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+        report.Reason(comparison,
+            $"the hand loop spends {Ns(comparison.Bare.MedianMs)} ns on a value; handing the value to a setter delegate, as a "
+            + $"tween must since the caller owns the field, takes that loop to {Ns(running.Through)} ns ({times} times) by itself; "
+            + $"a tween spends {Ns(comparison.Ours.MedianMs)} ns: on top of the setter it moves its play head, finds its loop and "
+            + "direction, checks pause, link and time scale, picks its ease by name and writes through its value access, each a "
+            + "few instructions on a pooled object of its own");
         met &= report.Goal("10,000 tweens: no allocation per frame", running.Comparison.Ours.AllocatedBytesPerRun < 1);
         met &= report.Goal("making and ending tweens: no allocation per frame", churn.AllocatedBytesPerRun < 1);
         return met;

@@ -107,15 +107,37 @@ public sealed class ContentErrorTests : IDisposable
     public void Booster_and_perk_roll_data_that_would_break_a_level_is_a_content_error(string file, string find, string replace,
         string says, string? reportedIn = null)
     {
-        var path = Path.Combine(_root, file);
-        var text = File.ReadAllText(path);
-        Assert.Contains(find, text);
-        File.WriteAllText(path, text.Replace(find, replace));
-
-        var (code, errors) = Check();
+        var (code, errors) = CheckEdited(file, find, replace);
 
         Assert.Equal(1, code);
         Assert.Contains(errors, line => line.StartsWith(reportedIn ?? file, StringComparison.Ordinal) && line.Contains(says, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Scenes/AnimationShowcase.json",
+        "\"_animations\": [ { \"ref\": \"cheer\" }, { \"ref\": \"dance\" }, { \"ref\": \"crouch\" } ]", "\"_animations\": []",
+        "Scenes/AnimationShowcase.json: object 'Appliers/Random Mood': field 'RandomBoolAnimationApplier._animations': needs at least one applier to draw from, and no empty entry")]
+    [InlineData("Animations/Character/Character.json", "\"To\": \"Cheer\"", "\"To\": \"Jump\"",
+        "Animations/Character/Character.json: AnimatorController refused its data: Transitions[4].To: no state 'Jump'")]
+    [InlineData("Animations/Character/Wave.json", "\"Times\": [0, 0.3, 1.1, 1.4]", "\"Times\": [0, 0.3, 1.1]",
+        "Animations/Character/Wave.json: AnimationClip refused its data: Tracks[1] (Rotation of 'Body/Head'): 3 times and 4 values; it needs at least one key and one value per time")]
+    public void A_broken_animation_asset_or_an_empty_random_applier_is_one_line_of_the_check_at_its_place(string file, string from, string to,
+        string expected)
+    {
+        var (code, errors) = CheckEdited(file, from, to);
+
+        Assert.Equal(1, code);
+        Assert.Equal(expected, Assert.Single(errors));
+    }
+
+    /// <summary>The check over the copy with one piece of text of one file replaced (it must be there).</summary>
+    private (int Code, string[] Errors) CheckEdited(string file, string from, string to)
+    {
+        var path = Path.Combine(_root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+        return Check();
     }
 
     private (int Code, string[] Errors) Check()

@@ -41,6 +41,8 @@ internal sealed class FileReader
 
     public List<ContentError> Errors { get; } = new();
 
+    private bool _inherited;
+
     /// <summary>Objects and components by local id; null in data files, which hold no objects.</summary>
     public Dictionary<string, object>? Ids { get; }
 
@@ -52,6 +54,7 @@ internal sealed class FileReader
     /// <summary>Takes over the errors of a file this one refers to, each once.</summary>
     public void Inherit(IEnumerable<ContentError> errors)
     {
+        _inherited = true;
         foreach (var error in errors)
         {
             if (!Errors.Contains(error))
@@ -82,6 +85,13 @@ internal sealed class FileReader
 
     public void RunLoadedHook(DataAsset asset, Site site)
     {
+        // A file that refers to a broken one does not load, and its own check would only report the gap the broken
+        // reference left as a second, misleading error.
+        if (_inherited)
+        {
+            return;
+        }
+
         try
         {
             asset.RunLoaded();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Mathematics;
 
 namespace Engine.Tweens;
@@ -145,6 +146,21 @@ internal sealed class ValueTweenCore : TweenCore
 
         var e = Easing.Evaluate(Ease, f);
         var steps = LoopKind == LoopKind.Incremental ? loop : 0;
+
+        // Numbers, vectors and colours are nearly every tween: their path stays small, the rest is kept apart.
+        if (Kind is ValueKind.Float or ValueKind.Vector2 or ValueKind.Vector3 or ValueKind.Color)
+        {
+            WriteValue(Start + _change * (e + steps));
+        }
+        else
+        {
+            RenderShaped(e, steps);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void RenderShaped(float e, int steps)
+    {
         switch (Kind)
         {
             case ValueKind.Int:

@@ -256,7 +256,7 @@ public sealed class ItemInteractionTests
     }
 
     [Fact]
-    public void A_reset_restores_layer_fixed_body_collider_placement_and_guards_and_ends_the_extra_gravity()
+    public void A_reset_restores_layer_fixed_body_collider_placement_and_guards_and_the_extra_gravity_ends_with_reset_or_disappearance()
     {
         RigidbodyRunnerInteractor crate = null!;
         using var stage = new ItemStage((scene, _) => crate = ItemStage.Crate(scene, new Vector3(3f, 0f, 10f), 1f));
@@ -293,8 +293,13 @@ public sealed class ItemInteractionTests
         Assert.Equal(2, released);
         crate.OnInteract(runner);
         Assert.True(crate.isDestroyed);
+        Assert.Equal(before + 1, routines.Count);
         stage.Seconds(1.05f);
         Assert.False(crate.Object.ActiveSelf);
+
+        // Gone from the track, it falls no more: its second life's routine ended with it.
+        stage.Runner.Host.Step();
+        Assert.Equal(before, routines.Count);
     }
 
     [Fact]

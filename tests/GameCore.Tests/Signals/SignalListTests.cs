@@ -123,4 +123,46 @@ public sealed class SignalListTests
         Assert.Equal(survivors.Select(i => 100 + i).Append(-100).Concat(survivors.Select(i => 200 + i)), heard);
         Assert.Equal(9, signal.count);
     }
+
+    [Fact]
+    public void Ending_by_handler_takes_every_equal_subscription_and_returns_the_first_in_delivery_order()
+    {
+        var signal = new TheSignal();
+        var sinks = Enumerable.Range(0, 50).Select(_ => new Sink()).ToList();
+        foreach (var sink in sinks)
+        {
+            signal.On(sink.Hear);
+        }
+
+        var early = signal.On(sinks[7].Hear);
+        var raised = signal.On(sinks[7].Hear).Priority(3);
+        Assert.True(signal.Has(sinks[7].Hear));
+
+        var first = signal.Off(sinks[7].Hear);
+
+        Assert.Same(raised, first);
+        Assert.False(early.IsAddedToSignal());
+        Assert.False(signal.Has(sinks[7].Hear));
+        Assert.Null(signal.Off(sinks[7].Hear));
+        Assert.Equal(49, signal.count);
+
+        // A handle ended by its handler can come back, and is found by its handler again.
+        early.On();
+        Assert.Same(early, signal.On(sinks[7].Hear, single: true));
+        foreach (var sink in sinks)
+        {
+            signal.Off(sink.Hear);
+        }
+
+        Assert.Equal(0, signal.count);
+        signal.Dispatch();
+        Assert.All(sinks, sink => Assert.Equal(0, sink.Heard));
+    }
+
+    private sealed class Sink
+    {
+        public int Heard { get; private set; }
+
+        public void Hear() => Heard++;
+    }
 }

@@ -22,6 +22,10 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
     private long _lastOrder;
     private bool _maySpend;
     private readonly List<Callback> _toRemove;
+
+    // The subscriptions of each handler, made on the first look-up by handler and kept from then on, so ending a
+    // subscription by its handler does not scan the list.
+    private Dictionary<T, List<Callback>>? _byHandler;
     private ISignalHub? _hub;
     private string _hash = string.Empty;
 
@@ -134,15 +138,7 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
             return null;
         }
 
-        for (var i = 0; i < _length; i++)
-        {
-            var callback = _callbacks[i];
-            if (callback != null && HandlerIdentity.Same(callback.handler, handler))
-            {
-                _toRemove.Add(callback);
-            }
-        }
-
+        _toRemove.AddRange(_byHandler![handler]);
         foreach (var callback in _toRemove)
         {
             RemoveCallback(callback);
@@ -165,6 +161,7 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
         Array.Clear(_callbacks, 0, _length);
         _length = 0;
         _holes = 0;
+        _byHandler?.Clear();
     }
 
     public bool Has(T handler) => Get(handler) != null;
@@ -188,16 +185,34 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
 
     protected Callback? Get(T handler)
     {
-        for (var i = 0; i < _length; i++)
+        if (_byHandler == null)
         {
-            var callback = _callbacks[i];
-            if (callback != null && HandlerIdentity.Same(callback.handler, handler))
+            _byHandler = new Dictionary<T, List<Callback>>(HandlerComparer<T>.Instance);
+            for (var i = 0; i < _length; i++)
             {
-                return callback;
+                if (_callbacks[i] is { } callback)
+                {
+                    Index(callback);
+                }
             }
         }
 
-        return null;
+        if (!_byHandler.TryGetValue(handler, out var same))
+        {
+            return null;
+        }
+
+        // The first in list order: the list keeps its order when it shifts or squeezes, so positions compare.
+        var first = same[0];
+        for (var i = 1; i < same.Count; i++)
+        {
+            if (same[i].Index < first.Index)
+            {
+                first = same[i];
+            }
+        }
+
+        return first;
     }
 
     protected void DispatchInternal(Action<Callback> externalDispatch) =>
@@ -329,6 +344,10 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
         callback.InList = true;
         callback.Order = ++_lastOrder;
         Insert(callback);
+        if (_byHandler != null)
+        {
+            Index(callback);
+        }
     }
 
     private void RemoveCallback(Callback callback)
@@ -340,6 +359,25 @@ public abstract partial class ABaseSignal<T> : ISignal where T : Delegate
 
         callback.InList = false;
         Vacate(callback);
+        if (_byHandler != null && _byHandler.TryGetValue(callback.handler, out var same))
+        {
+            same.Remove(callback);
+            if (same.Count == 0)
+            {
+                _byHandler.Remove(callback.handler);
+            }
+        }
+    }
+
+    private void Index(Callback callback)
+    {
+        if (!_byHandler!.TryGetValue(callback.handler, out var same))
+        {
+            same = new List<Callback>(1);
+            _byHandler.Add(callback.handler, same);
+        }
+
+        same.Add(callback);
     }
 
     /// <summary>Moves a live subscription whose priority changed to its place in the order.</summary>

@@ -20,7 +20,8 @@ internal static class HandlerIdentity
 
         if (a.HasSingleTarget && b.HasSingleTarget)
         {
-            return ReferenceEquals(a.Target, b.Target) && a.Method.Equals(b.Method);
+            // The delegates' own equality (same target, same code) settles most pairs without reading the method.
+            return ReferenceEquals(a.Target, b.Target) && (a.Equals(b) || a.Method.Equals(b.Method));
         }
 
         return a.Equals(b);
