@@ -64,17 +64,16 @@ public sealed class CurrencyHudTests : IDisposable
         Assert.Equal("12", gems.amountText!.Text);
         var coinIcon = coins.icon!.ScreenPosition;
         var gemIcon = gems.icon!.ScreenPosition;
-        Assert.True(coinIcon.X < 160f && coinIcon.Y > 560f, $"coin icon at {coinIcon}");
+        Assert.True(coinIcon.X < 160f && coinIcon.Y > 600f, $"coin icon at {coinIcon}");
         Assert.True(gemIcon.X > coinIcon.X && MathF.Abs(gemIcon.Y - coinIcon.Y) < 1f, $"gem icon at {gemIcon}");
         Assert.Equal(new[] { coins.Object, gems.Object },
             Find<Hud>().items.Select(i => i.Object).Where(o => o.GetComponent<CurrencyDisplay>() != null).Take(2));
 
-        // Energy is for the time before a run: it takes the top-left corner there, where coins and gems are in it.
+        // Energy is for the time before a run: it holds the coins' corner then, the coins holding it in the run.
         var energy = Find<Morvel.Core.Currencies.Views.Displays.EnergyCurrencyDisplay>();
         Assert.Contains(energy.Object, Find<Hud>().items.Select(i => i.Object));
         Assert.Equal("Extras", energy.Transform.Parent!.Object.Name);
-        Assert.True(MathF.Abs(energy.icon!.ScreenPosition.X - coinIcon.X) < 1f && energy.icon.ScreenPosition.Y > coinIcon.Y,
-            $"energy icon at {energy.icon.ScreenPosition}");
+        Assert.True(Vector2.Distance(energy.icon!.ScreenPosition, coinIcon) < 1f, $"energy icon at {energy.icon.ScreenPosition}");
         Assert.True(coins.pulseAnimation!.scale > 1f || gems.pulseAnimation!.scale > 1f);
     }
 

@@ -143,4 +143,17 @@ public sealed class GameHudTests : IDisposable
         Assert.NotNull(inRun.GetComponentInChildren<HardCurrencyDisplay>());
         Assert.Empty(_host.Runtime.Log.Errors);
     }
+
+    [Fact]
+    public void The_hit_scene_shows_the_in_run_hud_with_one_heart_dark_at_its_screenshot_frame()
+    {
+        _host.Runtime.Scenes.Load(Scenes.GameSceneHit.Name);
+        _host.Step(240, 1f / 60f);
+
+        Assert.True(Group("InRun").ActiveInHierarchy);
+        Assert.False(Group("PreStart").ActiveSelf);
+        Assert.Equal("ox", Row);
+        Assert.Equal(1, Runner.healthModule.amount);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
 }
