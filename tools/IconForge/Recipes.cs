@@ -12,6 +12,7 @@ public static class Recipes
         ("Sprites/Icons/Star", Star),
         ("Sprites/Icons/Flame", Flame),
         ("Sprites/Icons/StageMark", StageMark),
+        ("Sprites/Icons/Xp", Xp),
         ("Sprites/Icons/Heart", Heart),
         ("Sprites/Icons/HeartFlash", HeartFlash),
         ("Sprites/UI/Ribbon", Ribbon),
@@ -52,6 +53,35 @@ public static class Recipes
             var width = MathF.Sin(angle) * halfWidth * MathF.Pow(1f - up, 0.9f) * (0.6f + 0.4f * MathF.Sin(up * MathF.PI + 0.6f));
             points[i * 2] = x + width + halfWidth * 0.25f * up * up;
             points[i * 2 + 1] = bottom - up * height;
+        }
+
+        return points;
+    }
+
+    /// <summary>The experience icon: a violet hexagon badge with a deep rim, a lighter face, a white star and a shine.</summary>
+    private static Canvas Xp()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Polygon(0x00000040, Hexagon(0.51f, 0.53f, 0.47f));
+        canvas.Polygon(0x4B1FA0FF, Hexagon(0.5f, 0.5f, 0.47f));
+        canvas.ShadedPolygon(0xB58CFFFF, 0x7C4DF0FF, Hexagon(0.5f, 0.5f, 0.39f));
+        canvas.Outline(0xD9C6FFFF, 0.02f, Hexagon(0.5f, 0.5f, 0.34f));
+        var star = Canvas.Star(0.5f, 0.52f, 0.22f, 0.095f, 5);
+        canvas.Polygon(0x4B1FA0A0, Canvas.Scaled(star, 1f, 0f, 0.03f));
+        canvas.Polygon(0xFFFFFFFF, star);
+        canvas.Ellipse(0.36f, 0.27f, 0.12f, 0.05f, 0xFFFFFF66);
+        return canvas;
+    }
+
+    /// <summary>A hexagon standing on a point, its corners from the top clockwise.</summary>
+    private static float[] Hexagon(float cx, float cy, float radius)
+    {
+        var points = new float[12];
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = (-90f + 60f * i) * MathF.PI / 180f;
+            points[i * 2] = cx + MathF.Cos(angle) * radius;
+            points[i * 2 + 1] = cy + MathF.Sin(angle) * radius;
         }
 
         return points;
