@@ -41,6 +41,7 @@ public sealed class SceneInstallersTests : IDisposable
         $"{Self}: PauseController, IDisposable, IInjectable",
         $"{Self}: DestroyNotifiersStorage",
         $"{Self}: LevelPointsCurrency",
+        "existing instance: ILevelRunState",
     ];
 
     public static TheoryData<string, string[]> SceneTables => new()
