@@ -54,6 +54,9 @@ public sealed class Container : IDisposable
     /// <summary>The instances this container has made, in the order it made them; emptied when it ends.</summary>
     public IReadOnlyList<object> Made => _made;
 
+    /// <summary>Raised with each disposable instance just before the ending container disposes it.</summary>
+    public event Action<IDisposable>? Disposing;
+
     public bool IsDisposed { get; private set; }
 
     public void Install(IInstaller installer)
@@ -228,6 +231,7 @@ public sealed class Container : IDisposable
 
             try
             {
+                Disposing?.Invoke(disposable);
                 disposable.Dispose();
             }
             catch (Exception ex)
