@@ -6,6 +6,7 @@ using Engine.Scenes;
 using GameCore.Core.Misc;
 using GameCore.Game.UI;
 using GameCore.Level;
+using GameCore.Menu;
 using Morvel.Core.Currencies.Controllers;
 using Morvel.Core.Currencies.Models;
 using Morvel.Core.Currencies.Views.Presenters;
@@ -32,10 +33,12 @@ public sealed class SceneReloadTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    /// <summary>What reloads the scene: the level won or lost (claimed on its popup), or the start popup's button.</summary>
     public enum Ending
     {
         Won,
         Lost,
+        Start,
     }
 
     private Scene Active => _host.Runtime.Scenes.Active;
@@ -45,6 +48,7 @@ public sealed class SceneReloadTests : IDisposable
     [Theory]
     [InlineData(Ending.Won)]
     [InlineData(Ending.Lost)]
+    [InlineData(Ending.Start)]
     public void Each_reload_disposes_every_disposable_binding_once_newest_first_and_leaves_time_running(Ending ending)
     {
         for (var reload = 0; reload < 2; reload++)
@@ -91,7 +95,7 @@ public sealed class SceneReloadTests : IDisposable
         {
             oldScenes.Add(new WeakReference(Active.Roots[0]));
             SceneContainer.Resolve<EnergyCurrencyModel>().Use(1);
-            EndLevelAndReload(reload % 2 == 0 ? Ending.Won : Ending.Lost);
+            EndLevelAndReload((Ending)(reload % 3));
 
             pauses.Add(new WeakReference<PauseController>(SceneContainer.Resolve<PauseController>()));
             refills.Add(new WeakReference<EnergyCurrencyRefillByTimeController>(SceneContainer.Resolve<EnergyCurrencyRefillByTimeController>()));
@@ -146,24 +150,37 @@ public sealed class SceneReloadTests : IDisposable
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    /// <summary>The level ends as in play, the player claims on its popup, and the reloaded scene's loader goes.</summary>
+    /// <summary>The scene reloads as in play (the player presses the popup's button); then its loader goes.</summary>
     private void EndLevelAndReload(Ending ending)
     {
         var scene = Active;
-        var level = scene.FindFirst<LevelManager>()!;
-        if (ending == Ending.Won)
+        var storage = SceneContainer.Resolve<PopupStorage>();
+        if (ending == Ending.Start)
         {
-            level.CompleteLevel();
+            var start = storage.Get<StartLevelPopUp>()!;
+            start.Initialize(1);
+            start.Show();
+            _host.StepSeconds(0.5f);
+            Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+            start.startButton!.PerformClick();
         }
         else
         {
-            level.FailLevel();
+            var level = scene.FindFirst<LevelManager>()!;
+            if (ending == Ending.Won)
+            {
+                level.CompleteLevel();
+            }
+            else
+            {
+                level.FailLevel();
+            }
+
+            _host.StepSeconds(1f);
+            EndLevelPopUp popup = ending == Ending.Won ? storage.Get<CompleteLevelPopUp>()! : storage.Get<FailLevelPopUp>()!;
+            popup.claimButton!.PerformClick();
         }
 
-        _host.StepSeconds(1f);
-        var storage = SceneContainer.Resolve<PopupStorage>();
-        EndLevelPopUp popup = ending == Ending.Won ? storage.Get<CompleteLevelPopUp>()! : storage.Get<FailLevelPopUp>()!;
-        popup.claimButton!.PerformClick();
         Assert.True(_host.StepUntil(() => Active != scene, 1200), "the level end did not reload the game scene");
         WaitForLoader();
     }
