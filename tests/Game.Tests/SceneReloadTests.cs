@@ -18,6 +18,7 @@ using Morvel.Core.Utilities;
 namespace Game.Tests;
 
 /// <summary>The game scene reloaded as play reloads it: what the old container made ends with it, once.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class SceneReloadTests : IDisposable
 {
     private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
