@@ -37,6 +37,7 @@ public static class GameSetup
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
+        runtime.Scenes.Register(LevelAutoplayDemo.Name, LevelAutoplayDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         MenuDemo.Register(runtime.Scenes);
