@@ -38,6 +38,7 @@ public static class GameSetup
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
+        runtime.Scenes.Register(GameSceneTrack.Name, GameSceneTrack.Build);
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
         runtime.Scenes.Register(CheatPanelDemo.Name, CheatPanelDemo.Build);
