@@ -11,8 +11,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene's endless track played on by itself: the level's tasks are put out of reach (in this run only; the task panels count down from 400)
-/// so it does not end, the player counts as having had the obstacle-free parts, the demo's drag starts the run
-/// and each perk roll is skipped. Screenshots catch a seam, a later part and a roll.
+/// so it does not end, the player counts as having had the obstacle-free parts, the demo's drag starts the run,
+/// each perk roll is skipped and a shield takes the hits of the straight run. Screenshots catch a seam, a later part and a roll.
 /// </summary>
 public static class GameSceneTrack
 {
@@ -36,5 +36,6 @@ public static class GameSceneTrack
         drag.DragFrames = 10;
         drag.HoldFrames = 20;
         scene.CreateObject("Scripted Roll Skip").AddComponent<ScriptedRollSkip>();
+        scene.CreateObject("Scripted Shield").AddComponent<ScriptedShield>();
     }
 }
