@@ -37,10 +37,13 @@ public static class GameSetup
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
+        runtime.Scenes.Register(LevelAutoplayDemo.Name, LevelAutoplayDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         MenuDemo.Register(runtime.Scenes);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
+        runtime.Scenes.Register(BoostersDemo.Name, BoostersDemo.Build);
+        runtime.Scenes.Register(PerkRollDemo.Name, PerkRollDemo.Build);
         runtime.Scenes.Register(CheatPanelDemo.Name, CheatPanelDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
