@@ -7,7 +7,7 @@ using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.Interactors;
 using GameCore.Game.Runner;
 using GameCore.Game.UI.Tutorials;
-using GameCore.Game.UI.Views;
+using GameCore.Level;
 using GameCore.Menu;
 using Morvel.Core.Currencies.Models;
 using Morvel.Core.Utilities;
@@ -44,7 +44,7 @@ public sealed class GameSceneBenchmark : IBenchmark
         runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(runtime);
         var saves = runtime.Module<SaveStore>();
-        saves.SetAndWrite(LevelStartUIValidator.LevelOnceCompletedKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(LevelManager.LevelOnceCompletedKey, true, SavePaths.crossLevelDefaultFile);
         saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
         saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
         new HardCurrencyModel().amount = 25f;

@@ -13,7 +13,6 @@ using GameCore.Game.Runner;
 using GameCore.Game.UI.Tutorials;
 using GameCore.Game.UI;
 using GameCore.Game.UI.Views;
-using GameCore.Level;
 using GameCore.Menu;
 using GameCore.Menu.Notifiers;
 using Morvel.Core.Currencies.Models;
