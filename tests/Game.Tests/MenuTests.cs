@@ -269,7 +269,13 @@ public sealed class MenuTests : IDisposable
 
         Tap(popup.startButton!);
         Assert.True(SceneChanger.instance.changePending);
-        Assert.True(_host.StepUntil(() => Find<MenuManager>() != before && !SceneChanger.instance.loaderShown, 900));
+
+        // No section under the loading screen: the new scene's menu waits for it to start going.
+        Assert.True(_host.StepUntil(() => Find<MenuManager>() != before, 900));
+        Assert.True(SceneChanger.instance.loaderShown);
+        _host.Step(5);
+        Assert.False(Menu.currentTab!.section!.ActiveSelf);
+        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 900));
         _host.StepSeconds(0.6f);
 
         Assert.True(Menu.Object.ActiveInHierarchy);
