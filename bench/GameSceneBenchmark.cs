@@ -1,10 +1,16 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Saves;
 using Game;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.Interactors;
 using GameCore.Game.Runner;
+using GameCore.Game.UI.Tutorials;
+using GameCore.Level;
+using GameCore.Menu;
+using Morvel.Core.Currencies.Models;
+using Morvel.Core.Utilities;
 using Morvel.Core.Scenes;
 
 namespace Bench;
@@ -12,7 +18,8 @@ namespace Bench;
 /// <summary>
 /// The authored game scene, headless, over its item-filled track: the scene waiting with every item standing,
 /// the runner rolling after a drag that follows the loading screen and knocking the first rows away, then a row
-/// of 20 knocked in the same frame (as a giant would) and the frames while they fly and their labels rise.
+/// of 20 knocked in the same frame (as a giant would) and the frames while they fly and their labels rise; and
+/// before all that, the scene with the menu up.
 /// </summary>
 public sealed class GameSceneBenchmark : IBenchmark
 {
@@ -23,7 +30,47 @@ public sealed class GameSceneBenchmark : IBenchmark
 
     public string Description => "one 1/60 s frame of the game scene with the runner rolling through the item-filled track";
 
-    public bool Run(BenchReport report)
+    public bool Run(BenchReport report) => RunMenu(report) & RunTrack(report);
+
+    /// <summary>
+    /// The scene as it opens after a finished level: the menu up over the waiting runner (lessons done, gems for
+    /// a booster, so the shop badge shows), first on its level tab, then on the shop. Nothing in it changes from
+    /// frame to frame, so nothing may be made: no text is set again while it stands.
+    /// </summary>
+    private static bool RunMenu(BenchReport report)
+    {
+        using var host = new HeadlessHost(RuntimeOptions.ForTests());
+        var runtime = host.Runtime;
+        runtime.Display.SetSize(1280, 720);
+        GameSetup.Configure(runtime);
+        var saves = runtime.Module<SaveStore>();
+        saves.SetAndWrite(LevelManager.LevelOnceCompletedKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        new HardCurrencyModel().amount = 25f;
+        runtime.Scenes.Load(GCStr.GameScene);
+        host.Step(1, Frame);
+        if (!host.StepUntil(() => !SceneChanger.instance.loaderShown, 600, Frame))
+        {
+            return report.Goal("the loading screen goes", false);
+        }
+
+        host.Step(60, Frame);
+        var scene = runtime.Scenes.Active;
+        var menu = scene.FindFirst<MenuManager>()!;
+        var levelTab = report.Measure("frame, the menu up on its level tab", () => host.Step(1, Frame), warmup: 30, runs: 120);
+        var shopTab = scene.FindAll<MenuSelectorTab>(includeInactive: true)[1];
+        menu.SetSection(shopTab);
+        host.Step(60, Frame);
+        var shop = report.Measure("frame, the menu up on the shop", () => host.Step(1, Frame), warmup: 30, runs: 120);
+        return report.Goal("the menu shows, on the shop at the end", menu.Object.ActiveInHierarchy && shopTab.section!.ActiveInHierarchy)
+               & report.Goal("0 bytes a frame with the menu up (level tab and shop)",
+                   levelTab.AllocatedBytesPerRun == 0 && shop.AllocatedBytesPerRun == 0)
+               & report.Goal("at most 2 ms a frame (median) with the menu up", levelTab.MedianMs <= 2.0 && shop.MedianMs <= 2.0)
+               & report.Goal("no errors logged with the menu up", !runtime.Log.Errors.Any());
+    }
+
+    private static bool RunTrack(BenchReport report)
     {
         using var host = new HeadlessHost(RuntimeOptions.ForTests());
         var runtime = host.Runtime;

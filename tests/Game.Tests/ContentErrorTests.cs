@@ -157,6 +157,26 @@ public sealed class ContentErrorTests : IDisposable
         return Check();
     }
 
+    [Theory]
+    [InlineData("Configs/Boosters/Boosters.json",
+        "\"Configs/Boosters/Magnet\", \"Configs/Boosters/Score\", \"Configs/Boosters/Shield\", \"Configs/Boosters/Health\"", "",
+        "Settings/BoostersSettings.json: BoostersSettings refused its data: field 'boostersGroupConfig': the game needs at least one booster kind")]
+    [InlineData("Configs/Boosters/Magnet.json", "\"price\": 10", "\"price\": 0", "Configs/Boosters/Magnet.json: field 'price': 0 is out of bounds: it must be at least 1")]
+    [InlineData("Templates/UI/Menu/Menu.json", "\"_section\": { \"ref\": \"levelSection\" }", "\"_section\": null", "Templates/UI/Menu/Menu.json: object 'Menu': field 'MenuManager._defaultTab': the default tab 'LevelTab' has no section, so it is locked")]
+    public void A_shop_without_boosters_a_free_booster_or_a_default_tab_without_a_section_is_one_line_of_the_check(
+        string file, string from, string to, string expected)
+    {
+        var path = Path.Combine(_root, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+
+        var (code, errors) = Check();
+
+        Assert.Equal(1, code);
+        Assert.Equal(expected, Assert.Single(errors));
+    }
+
     private (int Code, string[] Errors) Check()
     {
         using var runtime = new EngineRuntime(RuntimeOptions.ForTests(_root));

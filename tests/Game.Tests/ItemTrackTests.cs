@@ -135,7 +135,9 @@ public sealed class ItemTrackTests : IDisposable
         _host.Step();
 
         Assert.Equal(before + points, currency.amount);
-        var label = All<IconLabelDataPanelPoolItem>().Single(p => p.isTook).label;
+        // The floating labels' panels, not the menu's task panels (taken while the menu waits, hidden or not).
+        var label = All<IconLabelDataPanelPoolItem>()
+            .Single(p => p.isTook && p.Object.GetComponentInParent<GameCore.Menu.MenuLevelInfo>(includeInactive: true) == null).label;
         Assert.Equal(points.ToString(System.Globalization.CultureInfo.CurrentCulture), label.Text);
         Assert.Equal(yellow ? LevelPointsEarnAnimation.DoubledColor : Engine.Mathematics.Color.White, label.Color);
     }

@@ -11,6 +11,7 @@ using GameCore.Game.LevelItems.Boosters;
 using GameCore.Game.LevelItems.Boosters.Configs;
 using GameCore.Game.Runner;
 using GameCore.Game.UI.Tutorials;
+using GameCore.Game.UI;
 using GameCore.Game.UI.Views;
 using GameCore.Menu;
 using GameCore.Menu.Notifiers;
@@ -89,10 +90,10 @@ public sealed class MenuTests : IDisposable
 
     private StartLevelPopUp OpenStartPopup()
     {
-        var popup = Resolve<PopupStorage>().Get<StartLevelPopUp>()!;
-        popup.Initialize(1);
-        popup.Show();
+        Tap(Find<MenuLevelStarter>().startButton!);
         _host.StepSeconds(0.5f);
+        var popup = Resolve<PopupStorage>().Get<StartLevelPopUp>()!;
+        Assert.False(popup.isHidden);
         return popup;
     }
 
@@ -268,7 +269,13 @@ public sealed class MenuTests : IDisposable
 
         Tap(popup.startButton!);
         Assert.True(SceneChanger.instance.changePending);
-        Assert.True(_host.StepUntil(() => Find<MenuManager>() != before && !SceneChanger.instance.loaderShown, 900));
+
+        // No section under the loading screen: the new scene's menu waits for it to start going.
+        Assert.True(_host.StepUntil(() => Find<MenuManager>() != before, 900));
+        Assert.True(SceneChanger.instance.loaderShown);
+        _host.Step(5);
+        Assert.False(Menu.currentTab!.section!.ActiveSelf);
+        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 900));
         _host.StepSeconds(0.6f);
 
         Assert.True(Menu.Object.ActiveInHierarchy);
@@ -369,5 +376,78 @@ public sealed class MenuTests : IDisposable
         LoadAfterLoader();
         Tap(Tabs[1]);
         Assert.NotNull(BuyTutorial.boosterBuyShopView);
+    }
+
+    [Theory]
+    [InlineData(7, 9, 77)]
+    [InlineData(0, 10, 0)]
+    [InlineData(10, 10, 100)]
+    [InlineData(0, 0, 0)]
+    public void Progress_is_the_floor_of_collected_over_target_and_no_targets_read_as_none(int collected, int target, int percent) =>
+        Assert.Equal(percent, MenuLevelInfo.ProgressPercent(collected, target));
+
+    [Fact]
+    public void A_fresh_save_plays_straight_in_then_after_a_failed_level_the_menu_teaches_the_shop_and_Start_reloads_into_it()
+    {
+        // The first play: no menu, no lesson; the drag starts the run at once.
+        LoadAfterLoader();
+        Assert.False(Menu.Object.ActiveSelf);
+        var pointer = _host.Runtime.Module<GameInput>().Pointer;
+        pointer.Press(new Vector2(640, 150));
+        _host.Step();
+        pointer.MoveTo(new Vector2(660, 150));
+        _host.Step();
+        pointer.Release();
+        Assert.True(Find<LevelStartManager>().levelStarted);
+
+        // The level fails; the end popup's button reloads the scene.
+        Find<LevelManager>().FailLevel();
+        _host.StepSeconds(1f);
+        var failed = Resolve<PopupStorage>().Get<FailLevelPopUp>()!;
+        Assert.False(failed.isHidden);
+        var before = Menu;
+        Tap(failed.claimButton!);
+        Assert.True(_host.StepUntil(() => Find<MenuManager>() != before && !SceneChanger.instance.loaderShown, 900));
+        _host.StepSeconds(0.6f);
+
+        // The menu: the level's number, its progress and a panel per held task.
+        Assert.True(Menu.Object.ActiveInHierarchy);
+        var info = Find<MenuLevelInfo>();
+        var tasks = Find<LevelTasksManager>().tasks;
+        Assert.Equal("Level 1", info.levelText!.Text);
+        Assert.Equal("0% complete", info.progressText!.Text);
+        Assert.NotEmpty(tasks);
+        Assert.Equal(tasks.Select(t => $"0/{t.targetAmount}"), info.taskViews.Select(v => v.label.Text));
+        Assert.Equal(tasks.Select(t => t.item.icon?.ResourcePath), info.taskViews.Select(v => v.icon.Sprite));
+
+        // The section lesson: topped up to the cheapest booster, the shop tab raised; its tap opens the shop and
+        // the buy lesson, whose card buys one.
+        var cheapest = BoostersSettings.required.lowestPrice;
+        Assert.True(Hard.amount >= cheapest);
+        Assert.True(SectionTutorial.shown);
+        Tap(Tabs[1]);
+        Assert.True(SectionTutorial.tutorialCompleted.value);
+        Assert.True(BuyTutorial.shown);
+        var card = BuyTutorial.boosterBuyShopView!;
+        Tap(card);
+        Assert.Equal(1, Saves.Get(card.config!.id + BoosterConfig.AmountSuffix, 0, BoosterConfig.savePath));
+        Assert.True(BuyTutorial.tutorialCompleted.value);
+        _host.StepSeconds(SimpleButtonOverlayTutorial.FadeDuration + 0.1f);
+
+        // Level tab, Play, the bought booster toggled, Start: the scene reloads into the menu.
+        Tap(Tabs[0]);
+        var popup = OpenStartPopup();
+        Assert.Equal("Level 1", popup.titleText!.Text);
+        var toggle = popup.boosterSelectViews.Single(v => v.config == card.config);
+        Tap(toggle);
+        Assert.True(card.config.selected);
+        before = Menu;
+        Tap(popup.startButton!);
+        Assert.True(_host.StepUntil(() => Find<MenuManager>() != before && !SceneChanger.instance.loaderShown, 900));
+        _host.StepSeconds(0.6f);
+        Assert.True(Menu.Object.ActiveInHierarchy);
+        Assert.False(SectionTutorial.shown);
+        Assert.False(BuyTutorial.shown);
+        Assert.Empty(_host.Runtime.Log.Errors);
     }
 }

@@ -159,7 +159,7 @@ public sealed class SceneReloadTests : IDisposable
         if (ending == Ending.Start)
         {
             var start = storage.Get<StartLevelPopUp>()!;
-            start.Initialize(1);
+            start.Initialize(scene.FindFirst<LevelManager>()!.levelConfig!);
             start.Show();
             _host.StepSeconds(0.5f);
             Assert.Equal(1f, _host.Runtime.Time.TimeScale);

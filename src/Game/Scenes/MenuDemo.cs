@@ -65,7 +65,7 @@ public static class MenuDemo
     private static UiRect? Tab(Scene scene, int index) => Find<MenuSelectorTab>(scene, index)?.GetComponent<UiRect>();
 
     private static UiRect? Play(Scene scene) =>
-        scene.FindAll<Button>(includeInactive: true).FirstOrDefault(b => b.Object.Name == "Play")?.GetComponent<UiRect>();
+        scene.FindFirst<MenuLevelStarter>(includeInactive: true)?.startButton?.GetComponent<UiRect>();
 
     private static T? Find<T>(Scene scene, int index) where T : class
     {

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.UI;
 using GameCore.Game.LevelItems.Boosters;
+using GameCore.Level.Configs;
 using Morvel.Core.Misc;
 using Morvel.Core.Pool;
 using Morvel.Core.Scenes;
@@ -16,8 +17,6 @@ namespace GameCore.Menu;
 /// </summary>
 public sealed class StartLevelPopUp : TypePopup
 {
-    public const string TitleFormat = "Level {0}";
-
     [DesignerField] private Button? _startButton = null;
     [DesignerField] private Label? _titleText = null;
     [DesignerField] private MonoPool<BoosterSelectView> _boosterSelectViewPool = new();
@@ -26,7 +25,7 @@ public sealed class StartLevelPopUp : TypePopup
 
     private readonly List<BoosterSelectView> _boosterSelectViews = new();
     private readonly Action _onClickStart;
-    private int _levelIndex;
+    private LevelConfig? _levelConfig;
 
     public StartLevelPopUp()
     {
@@ -37,15 +36,16 @@ public sealed class StartLevelPopUp : TypePopup
 
     public Button? startButton => _startButton;
 
-    public int levelIndex => _levelIndex;
+    public Label? titleText => _titleText;
 
-    /// <summary>For the level of the given number (from 1).</summary>
-    public void Initialize(int levelIndex)
+    public LevelConfig? levelConfig => _levelConfig;
+
+    public void Initialize(LevelConfig levelConfig)
     {
-        _levelIndex = levelIndex;
+        _levelConfig = levelConfig;
         if (_titleText != null)
         {
-            _titleText.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, levelIndex);
+            _titleText.Text = string.Format(CultureInfo.InvariantCulture, MenuLevelInfo.LevelFormat, levelConfig.index);
         }
 
         _boosterSelectViewPool.Initialize(container);

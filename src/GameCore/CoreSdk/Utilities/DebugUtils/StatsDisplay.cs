@@ -32,8 +32,20 @@ public abstract class StatsDisplay : Component, IFrameUpdate
 
     public string monoUsedSizeString { get; private set; } = MemoryText(0f);
 
+    /// <summary>False while nothing shows the figures: they are then neither sampled nor written out.</summary>
+    protected virtual bool isShowing => true;
+
     public void OnFrame()
     {
+        // Hidden (the stats switch is off, as it is for players), the overlay costs nothing: each sample makes new
+        // texts. It counts afresh once shown.
+        if (!isShowing)
+        {
+            _currentPassedFrames = 0;
+            _currentPassedTime = 0f;
+            return;
+        }
+
         _currentPassedFrames++;
         _currentPassedTime += Time.FrameUnscaledDeltaTime;
         if (_currentPassedTime < checkInterval)

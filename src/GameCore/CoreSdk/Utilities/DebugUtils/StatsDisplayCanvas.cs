@@ -18,6 +18,8 @@ public sealed class StatsDisplayCanvas : StatsDisplay
 
     public SceneObject? container => _container;
 
+    protected override bool isShowing => _container == null || _container.ActiveInHierarchy;
+
     protected override void OnUpdate()
     {
         SetText(_txtFPS, _fpsPrefix, currentFrameRateString);

@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Tweens;
 using Engine.UI;
-using GameCore.Game.UI.Views;
+using GameCore.Level;
 using GameCore.Menu;
 using Morvel.Core.Currencies.Models;
 using Morvel.Core.DI;
@@ -24,6 +24,7 @@ public sealed class BoosterBuyTutorial : InjectableMono
     [DesignerField] private Image? _overlay = null;
 
     [Inject] private HardCurrencyModel hardCurrencyModel = null!;
+    [Inject] private LevelManager levelManager = null!;
     [Inject] private MenuBoostersShop menuBoostersShop = null!;
 
     private readonly Action _hideTutorial;
@@ -52,7 +53,7 @@ public sealed class BoosterBuyTutorial : InjectableMono
 
     public void TryShowTutorial()
     {
-        if (!tutorialCompleted.value && LevelStartUIValidator.LevelOnceCompleted())
+        if (!tutorialCompleted.value && levelManager.levelOnceCompleted.value)
         {
             ShowTutorial();
         }

@@ -1,6 +1,6 @@
 using Engine.Injection;
 using GameCore.Game.LevelItems.Boosters;
-using GameCore.Game.UI.Views;
+using GameCore.Level;
 using Morvel.Core.Currencies.Models;
 using Morvel.Core.Scenes;
 
@@ -15,6 +15,7 @@ public sealed class BoostersSectionTutorial : SimpleButtonOverlayTutorial
     public const string SaveKey = "BoostersSectionTutorialCompleted";
 
     [Inject] private HardCurrencyModel hardCurrencyModel = null!;
+    [Inject] private LevelManager levelManager = null!;
 
     private readonly Action _onLoaderHide;
 
@@ -27,7 +28,7 @@ public sealed class BoostersSectionTutorial : SimpleButtonOverlayTutorial
 
     public void OnLoaderHide()
     {
-        if (tutorialCompleted.value || !LevelStartUIValidator.LevelOnceCompleted())
+        if (tutorialCompleted.value || !levelManager.levelOnceCompleted.value)
         {
             return;
         }

@@ -78,6 +78,12 @@ public abstract class SimpleButtonOverlayTutorial : InjectableMono
         if (_stopTime)
         {
             pauseController.Pause(this);
+
+            // Paused, a hand on scaled time would stand still.
+            if (_handPointer != null)
+            {
+                _handPointer.isIndependentUpdate = true;
+            }
         }
 
         if (_canvasComponent != null)
