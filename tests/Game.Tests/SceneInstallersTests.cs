@@ -84,6 +84,17 @@ public sealed class SceneInstallersTests : IDisposable
         Assert.Equal(["HapticService", "SceneChanger"], project.Made.Select(m => m.GetType().Name));
     }
 
+    [Fact]
+    public void The_boot_scene_has_no_container_of_its_own()
+    {
+        _host.Runtime.Scenes.Load(GCStr.BootScene);
+        _host.Step();
+
+        Assert.Equal(GCStr.BootScene, _host.Runtime.Scenes.Active.Name);
+        Assert.Null(_host.Runtime.Module<InjectionModule>().ContainerOf(_host.Runtime.Scenes.Active));
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
     [Theory]
     [MemberData(nameof(SceneTables))]
     public void A_scene_container_binds_its_installers_services_in_order_and_makes_them_all_when_it_starts(
