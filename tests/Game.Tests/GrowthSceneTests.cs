@@ -13,7 +13,6 @@ using GameCore.Game.Runner;
 using GameCore.Game.SelectUpgrade;
 using GameCore.Game.SelectUpgrade.UI;
 using GameCore.Misc;
-using Morvel.Core.Scenes;
 
 namespace Game.Tests;
 
@@ -23,35 +22,31 @@ namespace Game.Tests;
 /// </summary>
 public sealed class GrowthSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
+    private readonly SeededGameScene _scene = new();
 
     public GrowthSceneTests()
     {
-        _host.Runtime.Display.SetSize(1280, 720);
-        GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GCStr.GameScene);
-        _host.Step();
-        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
-
         // These tests pay the points themselves: the track's items, which pay their own, are taken away.
         foreach (var part in Find<LevelSpawner>().levelParts)
         {
             part.Transform.Find("Items")!.Object.SetActive(false);
         }
 
-        var pointer = _host.Runtime.Module<GameInput>().Pointer;
+        var pointer = Host.Runtime.Module<GameInput>().Pointer;
         pointer.Press(new Vector2(640, 150));
-        _host.Step();
+        Host.Step();
         pointer.MoveTo(new Vector2(650, 150));
-        _host.StepSeconds(0.5f);
+        Host.StepSeconds(0.5f);
         pointer.Release();
-        _host.Step();
+        Host.Step();
         Assert.True(Find<LevelStartManager>().levelStarted);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _scene.Dispose();
 
-    private T Find<T>() where T : class => _host.Runtime.Scenes.Active.FindFirst<T>(includeInactive: true)!;
+    private HeadlessHost Host => _scene.Host;
+
+    private T Find<T>() where T : class => _scene.Find<T>();
 
     private RunnerView Runner => Find<RunnerView>();
 
@@ -63,11 +58,11 @@ public sealed class GrowthSceneTests : IDisposable
         if (Find<SelectUpgradesManager>().isSelectingItem)
         {
             Find<SelectUpgradePopUp>().SkipSelection();
-            _host.StepSeconds(1.2f);
+            Host.StepSeconds(1.2f);
         }
     }
 
-    private string LiveCamera => _host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name;
+    private string LiveCamera => Host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name;
 
     [Fact]
     public void Points_grow_the_runner_into_rage_and_back_and_hits_drop_a_stage_then_break_it_apart()
@@ -79,14 +74,14 @@ public sealed class GrowthSceneTests : IDisposable
         var speed = movement.currentBaseSpeed;
 
         Points.Earn(70);
-        _host.StepSeconds(1f);
+        Host.StepSeconds(1f);
         Assert.Equal(1, growth.currentGrowthStage);
         Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);
         Assert.Equal(speed + 0.1f, movement.currentBaseSpeed, 4);
         Assert.Equal(2, runner.healthModule.maxHealthAmount);
 
         Points.Earn(80);
-        _host.StepSeconds(1.5f);
+        Host.StepSeconds(1.5f);
         var aura = runner.Transform.Find("Effects")!.Find("RageVfx")!.Object;
         Assert.True(rage.rageMode);
         Assert.Equal("Rage Camera", LiveCamera);
@@ -94,7 +89,7 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
         Assert.Equal(1, growth.currentGrowthStage);
 
-        _host.StepSeconds(10f);
+        Host.StepSeconds(10f);
         Assert.False(rage.rageMode);
         SkipAnyPerkRoll();
         Assert.Equal("Follow Camera", LiveCamera);
@@ -102,15 +97,15 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);
 
         runner.damageModule.Damage(1);
-        _host.StepSeconds(1f);
+        Host.StepSeconds(1f);
         Assert.Equal(0, growth.currentGrowthStage);
         Assert.Equal(new Vector3(1f), runner.Transform.LocalScale);
         Assert.False(movement.isMovementBlocked);
 
-        var camera = _host.Runtime.Module<CameraDirector>().Pose!.Value.Position;
+        var camera = Host.Runtime.Module<CameraDirector>().Pose!.Value.Position;
         var target = Find<CameraTargetRef>().Transform.LocalPosition;
         runner.damageModule.Damage(1);
-        _host.StepSeconds(0.5f);
+        Host.StepSeconds(0.5f);
         var pieces = runner.damageModule.deathStage!;
         Assert.True(runner.healthModule.isDead);
         Assert.True(movement.isMovementBlocked);
@@ -118,10 +113,10 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.All(runner.Object.GetComponentsInChildren<Body>(includeInactive: true).Where(b => b != runner.rigidbody),
             chunk => Assert.True(chunk.Velocity.Z > 2f, $"{chunk.Object.Name} {chunk.Velocity}"));
 
-        _host.StepSeconds(1.5f);
+        Host.StepSeconds(1.5f);
         Assert.Equal(target + new Vector3(0f, 2f, 4f), Find<CameraTargetRef>().Transform.LocalPosition);
-        Assert.True(_host.Runtime.Module<CameraDirector>().Pose!.Value.Position.Z > camera.Z + 3f);
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.True(Host.Runtime.Module<CameraDirector>().Pose!.Value.Position.Z > camera.Z + 3f);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Fact]

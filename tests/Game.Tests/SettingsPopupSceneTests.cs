@@ -8,7 +8,6 @@ using GameCore.Core.Misc;
 using GameCore.Game.Runner;
 using GameCore.Game.UI;
 using Haptic;
-using Morvel.Core.Scenes;
 
 namespace Game.Tests;
 
@@ -17,42 +16,35 @@ public sealed class SettingsPopupSceneTests : IDisposable
 {
     private static readonly Vector2 Gear = new(1218, 570);
 
-    private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
+    private readonly SeededGameScene _scene = new();
 
-    public SettingsPopupSceneTests()
-    {
-        _host.Runtime.Display.SetSize(1280, 720);
-        GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GCStr.GameScene);
-        _host.Step();
-        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
-    }
+    public void Dispose() => _scene.Dispose();
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _scene.Host;
 
-    private T Find<T>() where T : class => _host.Runtime.Scenes.Active.FindFirst<T>(includeInactive: true)!;
+    private T Find<T>() where T : class => _scene.Find<T>();
 
     private SoundSource RollingSound =>
         Find<RunnerView>().Object.GetComponentsInChildren<SoundSource>(includeInactive: true).Single(s => s.Object.Name == "RollingSound");
 
-    private Pointer Pointer => _host.Runtime.Module<GameInput>().Pointer;
+    private Pointer Pointer => Host.Runtime.Module<GameInput>().Pointer;
 
     private void Tap(Vector2 at)
     {
         Pointer.Press(at);
-        _host.Step();
+        Host.Step();
         Pointer.Release();
-        _host.Step();
+        Host.Step();
     }
 
     private void Drag(float dx, float seconds)
     {
         Pointer.Press(new Vector2(640, 150));
-        _host.Step();
+        Host.Step();
         Pointer.MoveTo(new Vector2(640 + dx, 150));
-        _host.StepSeconds(seconds);
+        Host.StepSeconds(seconds);
         Pointer.Release();
-        _host.Step();
+        Host.Step();
     }
 
     [Fact]
@@ -64,25 +56,25 @@ public sealed class SettingsPopupSceneTests : IDisposable
 
         Tap(Gear);
         var popup = Find<SettingsPopUp>();
-        Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+        Assert.Equal(0f, Host.Runtime.Time.TimeScale);
         Assert.False(popup.isHidden);
         var frozenAt = runner.Transform.Position;
-        _host.StepSeconds(2f);
+        Host.StepSeconds(2f);
         Assert.Equal(frozenAt, runner.Transform.Position);
         Assert.Equal(0f, RollingSound.OutputVolume);
         Assert.Equal(1f, popup.graphic!.Alpha);
 
         var close = popup.content!.Transform.Find("Window")!.Find("Close")!.Object.GetComponent<UiRect>()!;
         Tap(close.ScreenBounds.Center);
-        _host.StepSeconds(0.3f);
+        Host.StepSeconds(0.3f);
 
         Assert.True(popup.isHidden);
         Assert.False(popup.content.ActiveSelf);
-        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
-        _host.StepSeconds(0.5f);
+        Assert.Equal(1f, Host.Runtime.Time.TimeScale);
+        Host.StepSeconds(0.5f);
         Assert.True(runner.Transform.Position.Z > frozenAt.Z + 1f);
         Assert.True(RollingSound.OutputVolume > 0f);
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Fact]
@@ -90,8 +82,8 @@ public sealed class SettingsPopupSceneTests : IDisposable
     {
         Tap(Gear);
         var popup = Find<SettingsPopUp>();
-        _host.StepSeconds(0.5f);
-        var haptics = _host.Runtime.Module<InjectionModule>().Project!.Container.Resolve<IHapticService>();
+        Host.StepSeconds(0.5f);
+        var haptics = Host.Runtime.Module<InjectionModule>().Project!.Container.Resolve<IHapticService>();
         Assert.True(haptics.enabled);
 
         var vibration = popup.content!.Transform.Find("Window")!.Find("VibrationSwitch")!;
@@ -102,9 +94,9 @@ public sealed class SettingsPopupSceneTests : IDisposable
 
         // The next load of the scene: its switch hands the saved value to the service when it is injected.
         haptics.enabled = true;
-        _host.Runtime.Scenes.Load(GCStr.GameScene);
-        _host.Step(2);
+        Host.Runtime.Scenes.Load(GCStr.GameScene);
+        Host.Step(2);
         Assert.False(haptics.enabled);
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 }

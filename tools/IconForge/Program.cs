@@ -1,4 +1,4 @@
-// Draws the game's icon sprites and overlay textures as RGBA PNG files (the same bytes every run), then renders
+// Draws the game's icon sprites, shape sprites and overlay textures as RGBA PNG files (the same bytes every run), then renders
 // the icon of every level item kind from its template (see ItemIcons).
 // Usage: dotnet run --project tools/IconForge [-- CONTENT_FOLDER] [--sheet FILE]   (default: src/Game/Content)
 //   --sheet FILE also lays every item icon side by side in one picture, for looking them over.
@@ -17,6 +17,7 @@ foreach (var (name, draw) in Recipes.All.Concat(BoostIcons.All).Concat(LevelIcon
     Console.WriteLine($"{name,-26} {canvas.Width}x{canvas.Height} {new FileInfo(path).Length / 1024.0,6:0.0} KB");
 }
 
+ShapeSprites.WriteAll(output);
 ItemIcons.WriteAll(output, sheet);
 return 0;
 

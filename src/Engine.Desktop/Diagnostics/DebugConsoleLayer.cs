@@ -5,7 +5,6 @@ using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Mathematics;
 using Engine.UI;
-using Raylib_cs;
 
 namespace Engine.Desktop.Diagnostics;
 
@@ -18,18 +17,11 @@ public sealed class DebugConsoleLayer : IDesktopLayer
     private const string Font = Label.DefaultFont;
     private const float LineSpacing = 1.25f;
 
-    private TextureCache? _textures;
-    private FontCache? _fonts;
-    private VisualDrawer? _drawer;
+    private ScreenDrawing? _screen;
     private (IReadOnlyList<DebugConsoleLine> Lines, Rect Box, float Size)? _laidOut;
     private TextBlock? _block;
 
-    public void Open(EngineRuntime runtime)
-    {
-        _textures = new TextureCache(runtime.Assets, runtime.Log);
-        _fonts = new FontCache(runtime.Assets, runtime.Log);
-        _drawer = new VisualDrawer(_textures, _fonts);
-    }
+    public void Open(EngineRuntime runtime) => _screen = new ScreenDrawing(runtime);
 
     public void BeforeFrame(EngineRuntime runtime)
     {
@@ -38,7 +30,7 @@ public sealed class DebugConsoleLayer : IDesktopLayer
     public void Draw(EngineRuntime runtime)
     {
         var console = runtime.TryGetModule<DebugConsoleSystem>()?.Current;
-        if (console == null || !console.IsShown || _drawer == null || _fonts == null)
+        if (console == null || !console.IsShown || _screen == null)
         {
             return;
         }
@@ -51,13 +43,12 @@ public sealed class DebugConsoleLayer : IDesktopLayer
         var height = Math.Max(lines.Count, 1) * size * LineSpacing + 2f * padding;
         var panel = new Rect(0f, 0f, display.Width, height);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        _drawer.Begin(display.Height);
-        _drawer.FillQuad(new Vector2(panel.XMin, panel.YMin), new Vector2(panel.XMax, panel.YMin),
+        var drawer = _screen.Drawer;
+        _screen.Begin(display.Height);
+        drawer.FillQuad(new Vector2(panel.XMin, panel.YMin), new Vector2(panel.XMax, panel.YMin),
             new Vector2(panel.XMax, panel.YMax), new Vector2(panel.XMin, panel.YMax), console.BackgroundColor);
 
-        var font = _fonts.Get(Font);
+        var font = _screen.Fonts.Get(Font);
         var box = new Rect(padding, padding, display.Width - 2f * padding, height - 2f * padding);
         if (_block == null || _laidOut is not { } key || !ReferenceEquals(key.Lines, lines) || key.Box != box || key.Size != size)
         {
@@ -72,18 +63,14 @@ public sealed class DebugConsoleLayer : IDesktopLayer
             _laidOut = (lines, box, size);
         }
 
-        _drawer.DrawScreenText(font, _block);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        drawer.DrawScreenText(font, _block);
+        ScreenDrawing.End();
     }
 
     public void Close()
     {
-        _fonts?.Dispose();
-        _textures?.Dispose();
-        _fonts = null;
-        _textures = null;
-        _drawer = null;
+        _screen?.Dispose();
+        _screen = null;
         _block = null;
         _laidOut = null;
     }

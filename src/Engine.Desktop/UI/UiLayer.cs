@@ -9,16 +9,9 @@ namespace Engine.Desktop.UI;
 /// <summary>Draws the canvases over the world, in the UI's draw order, at the window's full size.</summary>
 public sealed class UiLayer : IDesktopLayer
 {
-    private TextureCache? _textures;
-    private FontCache? _fonts;
-    private VisualDrawer? _drawer;
+    private ScreenDrawing? _screen;
 
-    public void Open(EngineRuntime runtime)
-    {
-        _textures = new TextureCache(runtime.Assets, runtime.Log);
-        _fonts = new FontCache(runtime.Assets, runtime.Log);
-        _drawer = new VisualDrawer(_textures, _fonts);
-    }
+    public void Open(EngineRuntime runtime) => _screen = new ScreenDrawing(runtime);
 
     public void BeforeFrame(EngineRuntime runtime)
     {
@@ -27,7 +20,7 @@ public sealed class UiLayer : IDesktopLayer
     public void Draw(EngineRuntime runtime)
     {
         var ui = runtime.TryGetModule<UiSystem>();
-        if (ui == null || _drawer == null)
+        if (ui == null || _screen == null)
         {
             return;
         }
@@ -38,18 +31,15 @@ public sealed class UiLayer : IDesktopLayer
             return;
         }
 
-        // Mirrored or flipped elements wind the other way; the UI draws both faces.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         var height = runtime.Display.Height;
-        _drawer.Begin(height);
+        _screen.Begin(height);
         Rect? scissor = null;
         foreach (var visual in visuals)
         {
             try
             {
                 Clip(visual, height, ref scissor);
-                _drawer.Draw(visual);
+                _screen.Drawer.Draw(visual);
             }
             catch (Exception ex)
             {
@@ -62,8 +52,7 @@ public sealed class UiLayer : IDesktopLayer
             Raylib.EndScissorMode();
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        ScreenDrawing.End();
     }
 
     /// <summary>
@@ -95,10 +84,7 @@ public sealed class UiLayer : IDesktopLayer
 
     public void Close()
     {
-        _fonts?.Dispose();
-        _textures?.Dispose();
-        _fonts = null;
-        _textures = null;
-        _drawer = null;
+        _screen?.Dispose();
+        _screen = null;
     }
 }
