@@ -37,8 +37,14 @@ public class MoveAlongGround : Component, IResetItem, IFrameUpdate
     private bool _isDestroyObjectLooked;
     private PhysicsQueries? _queries;
     private bool _movementStarted;
+    private bool _isWalking;
 
     public bool movementStarted => _movementStarted;
+
+    /// <summary>Whether the last frame moved the item (its walk animation follows this).</summary>
+    public bool isWalking => _isWalking;
+
+    public float moveSpeed => _moveSpeed;
 
     public bool ShouldBeReset() => true;
 
@@ -46,6 +52,7 @@ public class MoveAlongGround : Component, IResetItem, IFrameUpdate
 
     void IFrameUpdate.OnFrame()
     {
+        _isWalking = false;
         if (runnerView == null || IsItemDestroyed() || levelStartManager == null || !levelStartManager.levelStarted)
         {
             return;
@@ -98,6 +105,7 @@ public class MoveAlongGround : Component, IResetItem, IFrameUpdate
         }
 
         Transform.Position = ground.Point + ground.Normal * _heightOffset;
+        _isWalking = true;
         if (_alignToSurface)
         {
             var normal = ground.Normal;
