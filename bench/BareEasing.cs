@@ -24,12 +24,7 @@ public sealed class BareEasing
 
     public float Sample => _holders[_holders.Length - 1].Value;
 
-    public void Step(float dt) => Step(dt, null);
-
-    /// <summary>The same loop handing each value to a setter, as a tween library must (the caller owns the field).</summary>
-    public void StepThrough(float dt, Action<Holder, float> setter) => Step(dt, setter);
-
-    private void Step(float dt, Action<Holder, float>? setter)
+    public void Step(float dt)
     {
         var holders = _holders;
         var durations = _durations;
@@ -45,15 +40,7 @@ public sealed class BareEasing
 
             elapsed[i] = time;
             var t = time < duration ? time / duration : 2f - time / duration;
-            var value = 1f - (1f - t) * (1f - t);
-            if (setter == null)
-            {
-                holders[i].Value = value;
-            }
-            else
-            {
-                setter(holders[i], value);
-            }
+            holders[i].Value = 1f - (1f - t) * (1f - t);
         }
     }
 

@@ -15,8 +15,9 @@ public sealed class PhysicsBenchmark : IBenchmark
     private const float Step = 0.02f;
 
     private const string LayerWork = "around the library's step our layer reads the moved transforms into the bodies, hands forces and "
-        + "moves to the awake bodies, writes them back to their transforms and looks up and delivers contacts; this run "
-        + "found that work over the bound (noise on a shared machine moves this ratio by about 0.1 between runs)";
+        + "moves to the awake bodies, writes them back to their transforms and looks up and delivers contacts, and inside it "
+        + "the library asks our pair filters (layers and triggers) about every pair it finds; this run found that work over "
+        + "the bound (noise on a shared machine moves this ratio by about 0.1 between runs)";
 
     public string Name => "physics";
 

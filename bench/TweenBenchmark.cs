@@ -17,26 +17,26 @@ public sealed class TweenBenchmark : IBenchmark
 
     public bool Run(BenchReport report)
     {
-        var running = MeasureRunning(report, Running);
+        var comparison = MeasureRunning(report, Running);
         var churn = MeasureChurn(report);
-        var met = running.Comparison.Met;
+        var met = comparison.Met;
         const double nanosecondsPerValue = 1e6 / Running;
-        var comparison = running.Comparison;
         string Ns(double ms) => (ms * nanosecondsPerValue).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
-        var times = (running.Through / comparison.Bare.MedianMs).ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
         report.Reason(comparison,
-            $"the hand loop spends {Ns(comparison.Bare.MedianMs)} ns on a value; handing the value to a setter delegate, as a "
-            + $"tween must since the caller owns the field, takes that loop to {Ns(running.Through)} ns ({times} times) by itself; "
-            + $"a tween spends {Ns(comparison.Ours.MedianMs)} ns: on top of the setter it moves its play head, finds its loop and "
-            + "direction, checks pause, link and time scale, picks its ease by name and writes through its value access, each a "
-            + "few instructions on a pooled object of its own");
-        met &= report.Goal("10,000 tweens: no allocation per frame", running.Comparison.Ours.AllocatedBytesPerRun < 1);
+            $"the hand loop spends {Ns(comparison.Bare.MedianMs)} ns on a value and a tween {Ns(comparison.Ours.MedianMs)} ns. The "
+            + "runtime already compiles a tween's frame into one body (the runner's checks for liveness, nesting, link, time "
+            + "scale and pause; the play head moved and checked against its loop's ends; progress, direction and ease; the "
+            + "value written through the caller's setter, inlined), about a hundred instructions and a call for the ease, "
+            + "against about twenty in the hand loop, which also lets the processor work on several values at once. That is "
+            + "what tweens that each delay, loop, pause, link, stop by id and call back cost; closing the gap would take the "
+            + "plain number tweens out of their objects into arrays of their own");
+        met &= report.Goal("10,000 tweens: no allocation per frame", comparison.Ours.AllocatedBytesPerRun < 1);
         met &= report.Goal("making and ending tweens: no allocation per frame", churn.AllocatedBytesPerRun < 1);
         return met;
     }
 
     /// <summary>Whole frames on our side (the loop, the tween pass); the bare side is only the easing loop.</summary>
-    private static (BenchReport.Comparison Comparison, double Through) MeasureRunning(BenchReport report, int running)
+    private static BenchReport.Comparison MeasureRunning(BenchReport report, int running)
     {
         const float frame = 1f / 60f;
         using var host = new HeadlessHost();
@@ -60,9 +60,7 @@ public sealed class TweenBenchmark : IBenchmark
         var comparison = report.Compare($"frame, {running:N0} running float tweens", () => host.Step(1, frame), () => bare.Step(frame),
             bound: 3.0, warmup: 400, runs: 500);
         Console.WriteLine($"  last value: ours {last.Value:F4}, bare {bare.Sample:F4}");
-        var through = new BareEasing(running);
-        var figures = report.Measure("  bare through a setter delegate", () => through.StepThrough(frame, static (h, v) => h.Value = v), warmup: 400, runs: 500);
-        return (comparison, figures.MedianMs);
+        return comparison;
     }
 
     /// <summary>Every frame: value tweens, transform tweens, a sequence, delayed calls and stops by id.</summary>

@@ -1,4 +1,5 @@
 using Engine.Desktop.Audio;
+using Engine.Desktop.Diagnostics;
 using Engine.Desktop.Hosting;
 using Engine.Desktop.Input;
 using Engine.Desktop.Particles;
@@ -9,7 +10,7 @@ namespace Game;
 
 /// <summary>
 /// The device layers of the windowed game, in the order they read input and draw. The status line is off unless
-/// asked for (<c>--status</c>, or F3 in the window).
+/// asked for (<c>--status</c>, or F3 in the window); the log console shows when the game switches it on.
 /// </summary>
 public static class DesktopLayers
 {
@@ -25,5 +26,7 @@ public static class DesktopLayers
         yield return new UiLayer();
         yield return new ParticleCanvasLayer(particles);
         yield return new StatusLayer { Visible = showStatus };
+        // The log console draws over everything, the status line too.
+        yield return new DebugConsoleLayer();
     }
 }

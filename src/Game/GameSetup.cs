@@ -39,7 +39,9 @@ public static class GameSetup
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
         runtime.Scenes.Register(SpecialsDemo.Name, SpecialsDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
+        runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
+        runtime.Scenes.Register(CheatPanelDemo.Name, CheatPanelDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);
     }

@@ -1,7 +1,9 @@
 using Engine.Content;
+using Engine.Desktop.Diagnostics;
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
 using Engine.Network;
+using Engine.Platform;
 using Game;
 
 GameOptions options;
@@ -27,7 +29,14 @@ var runtimeOptions = new RuntimeOptions
     UserDataRoot = RuntimeOptions.DefaultUserDataRoot(GameInfo.DataFolder),
     SaveRoot = options.SaveRoot,
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
+    MemoryCounters = new ProcessMemoryCounters(),
 };
+if (options.ScreenshotPath != null)
+{
+    // A screenshot shows the same thing on every machine: the player's own switches (the log console, the
+    // stats overlay) stay out of it.
+    runtimeOptions.PreferenceStore = new MemoryPreferenceStore();
+}
 if (options.SdkDelay is { } sdkDelay)
 {
     runtimeOptions.PublisherSdkStartDelay = sdkDelay;

@@ -66,11 +66,14 @@ public sealed class CurrencyHudTests : IDisposable
         var gemIcon = gems.icon!.ScreenPosition;
         Assert.True(coinIcon.X < 160f && coinIcon.Y > 600f, $"coin icon at {coinIcon}");
         Assert.True(gemIcon.X > coinIcon.X && MathF.Abs(gemIcon.Y - coinIcon.Y) < 1f, $"gem icon at {gemIcon}");
-        Assert.Equal(new[] { coins.Object, gems.Object }, Find<Hud>().items.Select(i => i.Object).Take(2));
+        Assert.Equal(new[] { coins.Object, gems.Object },
+            Find<Hud>().items.Select(i => i.Object).Where(o => o.GetComponent<CurrencyDisplay>() != null).Take(2));
+
+        // Energy is for the time before a run: it holds the coins' corner then, the coins holding it in the run.
         var energy = Find<Morvel.Core.Currencies.Views.Displays.EnergyCurrencyDisplay>();
         Assert.Contains(energy.Object, Find<Hud>().items.Select(i => i.Object));
-        Assert.True(MathF.Abs(energy.icon!.ScreenPosition.X - coinIcon.X) < 1f && energy.icon.ScreenPosition.Y < coinIcon.Y && energy.icon.ScreenPosition.Y > 500f,
-            $"energy icon at {energy.icon.ScreenPosition}");
+        Assert.Equal("Extras", energy.Transform.Parent!.Object.Name);
+        Assert.True(Vector2.Distance(energy.icon!.ScreenPosition, coinIcon) < 1f, $"energy icon at {energy.icon.ScreenPosition}");
         Assert.True(coins.pulseAnimation!.scale > 1f || gems.pulseAnimation!.scale > 1f);
     }
 

@@ -12,6 +12,10 @@ public static class Recipes
         ("Sprites/Icons/Star", Star),
         ("Sprites/Icons/Flame", Flame),
         ("Sprites/Icons/StageMark", StageMark),
+        ("Sprites/Icons/Xp", Xp),
+        ("Sprites/Icons/Heart", Heart),
+        ("Sprites/Icons/HeartFlash", HeartFlash),
+        ("Sprites/UI/Ribbon", Ribbon),
         ("Textures/Cracks", () => Cracks(seed: 3, count: 7, width: 4f, chips: 0)),
         ("Textures/CracksHeavy", () => Cracks(seed: 5, count: 14, width: 6.5f, chips: 8)),
     ];
@@ -49,6 +53,35 @@ public static class Recipes
             var width = MathF.Sin(angle) * halfWidth * MathF.Pow(1f - up, 0.9f) * (0.6f + 0.4f * MathF.Sin(up * MathF.PI + 0.6f));
             points[i * 2] = x + width + halfWidth * 0.25f * up * up;
             points[i * 2 + 1] = bottom - up * height;
+        }
+
+        return points;
+    }
+
+    /// <summary>The experience icon: a violet hexagon badge with a deep rim, a lighter face, a white star and a shine.</summary>
+    private static Canvas Xp()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Polygon(0x00000040, Hexagon(0.51f, 0.53f, 0.47f));
+        canvas.Polygon(0x4B1FA0FF, Hexagon(0.5f, 0.5f, 0.47f));
+        canvas.ShadedPolygon(0xB58CFFFF, 0x7C4DF0FF, Hexagon(0.5f, 0.5f, 0.39f));
+        canvas.Outline(0xD9C6FFFF, 0.02f, Hexagon(0.5f, 0.5f, 0.34f));
+        var star = Canvas.Star(0.5f, 0.52f, 0.22f, 0.095f, 5);
+        canvas.Polygon(0x4B1FA0A0, Canvas.Scaled(star, 1f, 0f, 0.03f));
+        canvas.Polygon(0xFFFFFFFF, star);
+        canvas.Ellipse(0.36f, 0.27f, 0.12f, 0.05f, 0xFFFFFF66);
+        return canvas;
+    }
+
+    /// <summary>A hexagon standing on a point, its corners from the top clockwise.</summary>
+    private static float[] Hexagon(float cx, float cy, float radius)
+    {
+        var points = new float[12];
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = (-90f + 60f * i) * MathF.PI / 180f;
+            points[i * 2] = cx + MathF.Cos(angle) * radius;
+            points[i * 2 + 1] = cy + MathF.Sin(angle) * radius;
         }
 
         return points;
@@ -203,6 +236,73 @@ public static class Recipes
         canvas.Outline(0x0D3F8FFF, 0.031f, outline);
         canvas.Polygon(0xFFFFFFF2, Canvas.Star(0.344f, 0.266f, 0.094f, 0.02f, 4));
         canvas.Circle(0.766f, 0.344f, 0.023f, 0xFFFFFFCC);
+        return canvas;
+    }
+
+    /// <summary>
+    /// A health heart: a deep red rim, a body shaded from bright to deep red and a glint. The hearts row tints it
+    /// black for a lost heart, so it is drawn in its own colours under a white tint.
+    /// </summary>
+    private static Canvas Heart()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Polygon(0x00000040, HeartPoints(0.51f, 0.53f, 0.47f));
+        canvas.Polygon(0x8A0A24FF, HeartPoints(0.5f, 0.5f, 0.47f));
+        canvas.ShadedPolygon(0xFF6B7DFF, 0xD6143AFF, HeartPoints(0.5f, 0.49f, 0.39f));
+        canvas.Ellipse(0.32f, 0.33f, 0.1f, 0.065f, 0xFFFFFFA6);
+        canvas.Circle(0.45f, 0.27f, 0.025f, 0xFFFFFF8C);
+        return canvas;
+    }
+
+    /// <summary>The flash laid over a heart as it is lost or won back: a white heart with a soft halo.</summary>
+    private static Canvas HeartFlash()
+    {
+        var canvas = new Canvas(128, 128);
+        canvas.Polygon(0xFFFFFF38, HeartPoints(0.5f, 0.5f, 0.5f));
+        canvas.Polygon(0xFFFFFF70, HeartPoints(0.5f, 0.5f, 0.485f));
+        canvas.Polygon(0xFFFFFFFF, HeartPoints(0.5f, 0.5f, 0.45f));
+        return canvas;
+    }
+
+    /// <summary>A heart centred on (cx, cy), <paramref name="halfWidth"/> from its middle to either lobe's side.</summary>
+    private static float[] HeartPoints(float cx, float cy, float halfWidth)
+    {
+        const int Steps = 96;
+        var points = new float[Steps * 2];
+        for (var i = 0; i < Steps; i++)
+        {
+            var t = i / (float)Steps * MathF.Tau;
+            var x = 16f * MathF.Pow(MathF.Sin(t), 3);
+            var y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
+            points[i * 2] = cx + x / 16f * halfWidth;
+            points[i * 2 + 1] = cy - (y + 2.5f) / 16f * halfWidth;
+        }
+
+        return points;
+    }
+
+    /// <summary>
+    /// The banner of the level's title: an orange band with a dark rim and a shine, over two folded tails that
+    /// hang behind its ends. Four times as wide as high.
+    /// </summary>
+    private static Canvas Ribbon()
+    {
+        var canvas = new Canvas(512, 128);
+        float[] Tail(float inner, float outer) =>
+        [
+            inner, 0.3f, outer, 0.3f, outer - (outer - inner) * 0.35f, 0.6f, outer, 0.9f, inner, 0.9f,
+        ];
+        foreach (var (inner, outer) in new[] { (0.16f, 0.005f), (0.84f, 0.995f) })
+        {
+            canvas.Polygon(0x7A3300FF, Tail(inner, outer));
+            canvas.ShadedPolygon(0xE0701CFF, 0xB04A08FF, Canvas.Scaled(Tail(inner, outer), 0.9f));
+        }
+
+        float[] band = [0.1f, 0.08f, 0.9f, 0.08f, 0.9f, 0.8f, 0.1f, 0.8f];
+        canvas.Polygon(0x00000040, Canvas.Scaled(band, 1f, 0.004f, 0.05f));
+        canvas.Polygon(0x7A3300FF, band);
+        canvas.ShadedPolygon(0xFFC247FF, 0xF2791CFF, 0.112f, 0.13f, 0.888f, 0.13f, 0.888f, 0.75f, 0.112f, 0.75f);
+        canvas.Polygon(0xFFFFFF50, 0.125f, 0.16f, 0.875f, 0.16f, 0.875f, 0.3f, 0.125f, 0.3f);
         return canvas;
     }
 }

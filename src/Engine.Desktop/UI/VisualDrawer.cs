@@ -73,6 +73,10 @@ internal sealed class VisualDrawer : ICanvasPainter
         FillQuad(centre - right - up, centre + right - up, centre + right + up, centre - right + up, color, sprite);
     }
 
+    /// <summary>Text laid out in screen pixels (an overlay's, outside any canvas), without effects.</summary>
+    public void DrawScreenText(UiFont font, TextBlock block) =>
+        DrawGlyphs(font, block, default, Matrix4x4.Identity, Vector2.Zero, Color.White, 1f, null, null);
+
     private uint TextureFor(string? sprite) =>
         (sprite == null ? null : _textures.Get(sprite))?.Id ?? Rlgl.GetTextureIdDefault();
 

@@ -443,7 +443,8 @@ internal sealed class ValueReader
         }
 
         var elementType = type.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(type, json.GetArrayLength())!;
+        // The parameterless constructor: a constructor with arguments goes through reflection's slow binder.
+        var list = (IList)Activator.CreateInstance(type)!;
         var ok = true;
         var i = 0;
         foreach (var item in json.EnumerateArray())

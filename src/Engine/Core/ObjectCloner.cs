@@ -115,7 +115,8 @@ public static class ObjectCloner
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            // The parameterless constructor: a constructor with arguments goes through reflection's slow binder.
+            var copy = (IList)Activator.CreateInstance(type)!;
             foreach (var item in source)
             {
                 copy.Add(CopyValue(item, map));

@@ -40,6 +40,7 @@ public sealed class EngineRuntime : IDisposable
         Assets = new AssetStore(Options.ContentRoot);
         Preferences = new Preferences(Options.PreferenceStore
             ?? new FilePreferenceStore(Path.Combine(Options.UserDataRoot, "preferences.json"), Log));
+        Memory = Options.MemoryCounters ?? new ManualMemoryCounters();
         Ambient.Value = this;
 
         // Content files are reachable through Assets and Scenes from the start.
@@ -75,6 +76,9 @@ public sealed class EngineRuntime : IDisposable
     public AssetStore Assets { get; }
 
     public Preferences Preferences { get; }
+
+    /// <summary>The memory figures of the device the game runs on.</summary>
+    public IMemoryCounters Memory { get; }
 
     public string Version => Options.Version;
 

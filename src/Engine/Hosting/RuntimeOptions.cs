@@ -37,6 +37,9 @@ public sealed class RuntimeOptions
     /// </summary>
     public IWebClient? WebClient { get; set; }
 
+    /// <summary>Where the memory figures come from; null reads 0 for each (the desktop host gives the process's).</summary>
+    public IMemoryCounters? MemoryCounters { get; set; }
+
     /// <summary>Null keeps preferences in a file under <see cref="UserDataRoot"/>.</summary>
     public IPreferenceStore? PreferenceStore { get; set; }
 
