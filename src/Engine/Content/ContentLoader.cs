@@ -51,6 +51,8 @@ public sealed class ContentLoader : IEngineModule
 
     public string ContentRoot => _runtime.Assets.ContentRoot;
 
+    internal EngineRuntime Runtime => _runtime;
+
     /// <summary>
     /// Reads fields of a type the loader does not know (a mask or handle type of another module). The reader
     /// throws <see cref="FormatException"/> with a message for the designer when the JSON does not fit.

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Content;
 
 /// <summary>Reads every file under the content folder by its extension and collects what is wrong.</summary>
@@ -7,6 +9,8 @@ internal sealed class ContentValidator
 
     private readonly ContentLoader _loader;
     private readonly List<ContentError> _errors = new();
+    private readonly List<(SceneFile Scene, string File)> _scenes = new();
+    private readonly List<string> _templates = new();
     private int _fileCount;
 
     public ContentValidator(ContentLoader loader)
@@ -33,6 +37,7 @@ internal sealed class ContentValidator
         }
 
         CheckRequired();
+        CheckWiring();
 
         // A broken file is reported once, however many files refer to it.
         return new ContentReport(_fileCount, _errors.Distinct().OrderBy(e => e.File, StringComparer.Ordinal).ToList());
@@ -89,6 +94,29 @@ internal sealed class ContentValidator
         }
     }
 
+    /// <summary>What the scenes that read cleanly inject, against their bindings; a broken scene has its own errors.</summary>
+    private void CheckWiring()
+    {
+        var templateFiles = new Dictionary<SceneObject, string>(ReferenceEqualityComparer.Instance);
+        foreach (var resource in _templates)
+        {
+            try
+            {
+                templateFiles[_loader.LoadTemplate(resource)] = resource + ".json";
+            }
+            catch (ContentException)
+            {
+                // Reported with the file already.
+            }
+        }
+
+        var check = new WiringCheck(_loader.Runtime, _errors, templateFiles);
+        foreach (var (scene, file) in _scenes)
+        {
+            check.Check(scene, file);
+        }
+    }
+
     private void CheckRequired()
     {
         foreach (var (path, type) in _loader.Required)
@@ -115,10 +143,17 @@ internal sealed class ContentValidator
         switch (_loader.KindOf(root, _loader.RelativeName(fullPath), _errors))
         {
             case ContentLoader.SceneKind:
-                _loader.ReadSceneDocument(resource, fullPath, root, _errors);
+                var before = _errors.Count;
+                var scene = _loader.ReadSceneDocument(resource, fullPath, root, _errors);
+                if (scene != null && _errors.Count == before)
+                {
+                    _scenes.Add((scene, _loader.RelativeName(fullPath)));
+                }
+
                 break;
             case ContentLoader.TemplateKind:
                 _loader.ReadTemplateDocument(resource, fullPath, root, _errors);
+                _templates.Add(resource);
                 break;
             case ContentLoader.DataKind:
                 _loader.ReadDataDocument(resource, typeof(DataAsset), fullPath, root, _errors);

@@ -16,6 +16,12 @@ public sealed class Bindings
     /// <summary>The container these bindings fill.</summary>
     public Container Container { get; }
 
+    /// <summary>
+    /// True when the bindings are only read to check a scene's wiring (the content check): nothing is made, and an
+    /// installer binds what it would bind without claiming anything shared.
+    /// </summary>
+    public bool IsCheckOnly => Container.IsCheckOnly;
+
     /// <summary>A class made by the container, under its own type and every interface it implements.</summary>
     public void Bind<T>() where T : class => Bind(typeof(T));
 

@@ -30,6 +30,9 @@ public sealed class Container : IDisposable
 
     public string Name { get; }
 
+    /// <summary>A container made only to check wiring: it takes bindings and answers what resolves, and never starts.</summary>
+    public bool IsCheckOnly { get; private init; }
+
     /// <summary>Where bindings this container lacks are looked up.</summary>
     public Container? Parent { get; }
 
@@ -41,6 +44,9 @@ public sealed class Container : IDisposable
 
     public bool IsStarted { get; private set; }
 
+    /// <summary>The bindings made here, in binding order.</summary>
+    internal IReadOnlyList<Binding> OwnBindings => _bindings;
+
     public bool IsDisposed { get; private set; }
 
     public void Install(IInstaller installer)
@@ -49,10 +55,19 @@ public sealed class Container : IDisposable
         installer.Install(Bindings);
     }
 
+    /// <summary>A container whose installers only bind: for checking that what a scene injects resolves.</summary>
+    internal static Container ForCheck(Container? parent, EngineRuntime? runtime, string name) =>
+        new(parent, runtime, name) { IsCheckOnly = true };
+
     /// <summary>Closes the bindings and makes every instance the container owns, in binding order.</summary>
     public void Start()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (IsCheckOnly)
+        {
+            throw new InvalidOperationException($"Container '{Name}' only checks wiring; it never starts.");
+        }
+
         if (IsStarted)
         {
             throw new InvalidOperationException($"Container '{Name}' has already started.");
@@ -82,6 +97,28 @@ public sealed class Container : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Why a wanted type would not resolve here, the way <see cref="Inject"/> would find it: null when exactly one
+    /// binding answers to it in the nearest container that knows it.
+    /// </summary>
+    internal string? WhyUnresolved(Type wanted)
+    {
+        for (var c = this; c != null; c = c.Parent)
+        {
+            if (!c._byContract.TryGetValue(wanted, out var list))
+            {
+                continue;
+            }
+
+            return list.Count > 1
+                ? $"{TypeName(wanted)} is ambiguous in container '{c.Name}': {string.Join(", ", list)} all answer to it"
+                : null;
+        }
+
+        var where = Parent == null ? $"container '{Name}'" : $"container '{Name}' or the ones it falls back to";
+        return $"no binding for {TypeName(wanted)} in {where}";
     }
 
     public T Resolve<T>() where T : class => (T)Resolve(typeof(T));

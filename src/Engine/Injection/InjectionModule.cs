@@ -48,6 +48,15 @@ public sealed class InjectionModule : IEngineModule, IDisposable
             return Project;
         }
 
+        var installers = ReadProjectInstallers(ex => _runtime.Log.Exception(ex, "reading the project installers"));
+        Project = new ProjectContext(_runtime, installers.ToArray());
+        Project.Start();
+        return Project;
+    }
+
+    /// <summary>The project installers as the project context would read them now; a source that throws is reported and skipped.</summary>
+    internal List<IInstaller> ReadProjectInstallers(Action<Exception> failed)
+    {
         var installers = new List<IInstaller>(ProjectInstallers);
         foreach (var source in ProjectInstallerSources)
         {
@@ -57,13 +66,11 @@ public sealed class InjectionModule : IEngineModule, IDisposable
             }
             catch (Exception ex)
             {
-                _runtime.Log.Exception(ex, "reading the project installers");
+                failed(ex);
             }
         }
 
-        Project = new ProjectContext(_runtime, installers.ToArray());
-        Project.Start();
-        return Project;
+        return installers;
     }
 
     public Container? ContainerOf(Scene scene) => _sceneContainers.GetValueOrDefault(scene);

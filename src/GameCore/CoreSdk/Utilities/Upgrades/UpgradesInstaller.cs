@@ -10,10 +10,17 @@ public sealed class UpgradesInstaller : Installer
 {
     public override void Install(Bindings bindings)
     {
-        var controller = UpgradesController.instance ?? OwnController();
+        // A content check only reads what would be bound: the scene's controller stands in, claiming nothing.
+        var controller = bindings.IsCheckOnly
+            ? Object.Scene?.FindFirst<UpgradesController>(includeInactive: true)
+            : UpgradesController.instance ?? OwnController();
         if (controller == null)
         {
-            Runtime.Log.Warning("[Upgrades] No upgrades controller is live or in this scene: nothing is bound.");
+            if (!bindings.IsCheckOnly)
+            {
+                Runtime.Log.Warning("[Upgrades] No upgrades controller is live or in this scene: nothing is bound.");
+            }
+
             return;
         }
 
