@@ -111,4 +111,19 @@ public sealed class SpecialItemsSceneTests : IDisposable
         Assert.All(modules.Where(m => !m.hasOutline), m => Assert.False(m.Object.GetComponent<Outline>()!.Enabled));
         Assert.Empty(_host.Runtime.Log.Errors);
     }
+
+    [Fact]
+    public void Steering_off_the_edge_into_the_kill_plane_fails_the_level_with_the_fail_popup()
+    {
+        var level = Find<GameCore.Level.LevelManager>();
+        var popup = Find<GameCore.Game.UI.FailLevelPopUp>();
+        Pointer.Press(new Vector2(640, 150));
+        _host.Step();
+        Pointer.MoveTo(new Vector2(900, 150));
+        Assert.True(_host.StepUntil(() => Runner.Transform.Position.Y < -3f, 600), $"at {Runner.Transform.Position}");
+        Pointer.Release();
+        Assert.True(_host.StepUntil(() => level.isCompleted, 300));
+        Assert.True(_host.StepUntil(() => !popup.isHidden, 300));
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
 }

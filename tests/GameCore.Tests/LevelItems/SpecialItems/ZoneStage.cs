@@ -1,12 +1,10 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Injection;
 using Engine.Physics;
 using Engine.Scenes;
 using GameCore.Game.LevelItems;
 using GameCore.Game.LevelItems.SpecialItems;
 using GameCore.Game.Runner.Modules;
-using GameCore.Level;
 using GameCore.Tests.Runner;
 using GameCore.Tests.Support;
 
@@ -24,7 +22,6 @@ public sealed class ZoneStage : IDisposable
     {
         Runner = new RunnerStage((scene, runner) =>
         {
-            runner.Context.Installers.Add(new DelegateInstaller(b => b.BindInstance<ILevelFailer>(Level)));
             var vfx = runner.Modules.AddComponent<VfxRunnerModule>();
             Designer.Set(vfx, "_pickSpeedPool", ItemStage.DustPool(scene, runner.View.Transform));
             Camera = scene.CreateObject("SpeedCamera", active: false);
@@ -45,8 +42,6 @@ public sealed class ZoneStage : IDisposable
     public SceneObject Camera { get; private set; } = null!;
 
     public SpeedUpEffect Effect { get; private set; } = null!;
-
-    public CountingLevel Level { get; } = new();
 
     /// <summary>The runner's speed over its base speed.</summary>
     public float Multiplier => Runner.Movement.speed / Runner.Movement.currentBaseSpeed;
@@ -74,19 +69,4 @@ public sealed class ZoneStage : IDisposable
     public void Seconds(float seconds) => Runner.Host.StepSeconds(seconds, Frame);
 
     public void Dispose() => Runner.Dispose();
-
-    public sealed class CountingLevel : ILevelFailer
-    {
-        public int Fails { get; private set; }
-
-        public bool IsEnded { get; set; }
-
-        public void FailLevel()
-        {
-            if (!IsEnded)
-            {
-                Fails++;
-            }
-        }
-    }
 }

@@ -71,19 +71,6 @@ public sealed class ZoneTests
     }
 
     [Fact]
-    public void The_kill_plane_fails_the_level_on_each_entry_and_a_level_that_has_ended_ignores_it()
-    {
-        using var stage = new ZoneStage((scene, _) => ZoneStage.Zone<InstantFailCollider>(scene, 6f));
-        stage.MoveRunnerTo(6f);
-        Assert.Equal(1, stage.Level.Fails);
-
-        stage.Level.IsEnded = true;
-        stage.LeaveZones();
-        stage.MoveRunnerTo(6f);
-        Assert.Equal(1, stage.Level.Fails);
-    }
-
-    [Fact]
     public void The_switcher_pair_turns_ground_sticking_off_and_on_again()
     {
         using var stage = new ZoneStage((scene, _) =>
@@ -100,13 +87,13 @@ public sealed class ZoneTests
     }
 
     [Fact]
-    public void Only_the_runners_own_collider_sets_a_zone_off_not_its_wide_triggers_nor_a_flying_item()
+    public void Only_the_runners_own_collider_sets_a_zone_off_not_its_wide_triggers_nor_a_falling_item()
     {
         SpeedBurstArea pad = null!;
         using var stage = new ZoneStage((scene, s) =>
         {
             pad = ZoneStage.Zone<SpeedBurstArea>(scene, 6f);
-            ZoneStage.Zone<InstantFailCollider>(scene, 6f, 20f);
+            ZoneStage.Zone<InstantMovementSwitcher>(scene, 6f, 20f);
 
             var wide = scene.CreateObject("WideTrigger", s.View.Transform);
             var trigger = wide.AddComponent<SphereCollider>();
@@ -123,7 +110,7 @@ public sealed class ZoneTests
         stage.MoveRunnerTo(3f);
         stage.Seconds(0.5f);
         Assert.False(pad.isUsed);
-        Assert.Equal(0, stage.Level.Fails);
+        Assert.True(stage.Runner.Movement.shouldMagnetToGround);
 
         stage.LeaveZones();
         stage.MoveRunnerTo(6f);

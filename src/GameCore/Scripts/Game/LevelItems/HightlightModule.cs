@@ -31,7 +31,8 @@ public class HightlightModule : InjectableMono, IFrameUpdate
     [DesignerField] private SceneObject? _targetVisual = null;
 
     [Inject] private RunnerView runnerView = null!;
-    [Inject(Optional = true)] private ILevelTasks? levelTasksManager = null;
+    [Inject] private LevelTasksManager levelTasksManager = null!;
+    [Inject] private LevelManager levelManager = null!;
     [Inject(Optional = true)] private WorldBendPivot? worldBendPivot = null;
 
     private readonly Action _reevaluate;
@@ -39,7 +40,7 @@ public class HightlightModule : InjectableMono, IFrameUpdate
     private readonly Action _onDestroyed;
     private LevelItemInfo? _levelItemInfo;
     private IDestroyObject? _destroyObject;
-    private ILevelTask? _levelTask;
+    private LevelTasksManager.LevelTask? _levelTask;
     private bool _isSizeListened;
     private bool _isTaskAddListened;
     private bool _isSetUp;
@@ -99,7 +100,7 @@ public class HightlightModule : InjectableMono, IFrameUpdate
         }
 
         FindTask();
-        if (_levelTask == null && !_isTaskAddListened && levelTasksManager != null && HasLevelTaskForKind())
+        if (_levelTask == null && !_isTaskAddListened && HasLevelTaskForKind())
         {
             _isTaskAddListened = true;
             levelTasksManager.onAddedTask.On(_findTask);
@@ -127,20 +128,34 @@ public class HightlightModule : InjectableMono, IFrameUpdate
     private bool HasLevelTaskForKind()
     {
         var id = _levelItemInfo?.config?.id;
-        return id != null && levelTasksManager!.HasTaskFor(id);
+        var levelTasks = levelManager.levelConfig?.tasks;
+        if (id == null || levelTasks == null)
+        {
+            return false;
+        }
+
+        foreach (var task in levelTasks)
+        {
+            if (string.Equals(task.item?.id, id, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void FindTask()
     {
         var id = _levelItemInfo?.config?.id;
-        if (_levelTask != null || levelTasksManager == null || id == null)
+        if (_levelTask != null || id == null)
         {
             return;
         }
 
         foreach (var task in levelTasksManager.tasks)
         {
-            if (string.Equals(task.itemId, id, StringComparison.Ordinal))
+            if (string.Equals(task.item.id, id, StringComparison.Ordinal))
             {
                 _levelTask = task;
                 break;
@@ -245,7 +260,7 @@ public class HightlightModule : InjectableMono, IFrameUpdate
         if (_isTaskAddListened)
         {
             _isTaskAddListened = false;
-            levelTasksManager!.onAddedTask.Off(_findTask);
+            levelTasksManager.onAddedTask.Off(_findTask);
         }
     }
 
