@@ -7,4 +7,7 @@ public static class GameInfo
 
     /// <summary>Preferences and saves live in this folder of the user's application data.</summary>
     public const string DataFolder = "BoulderRun";
+
+    /// <summary>The random seed of screenshot runs, so that a screenshot shows the same track every time.</summary>
+    public const int ScreenshotRandomSeed = 12345;
 }

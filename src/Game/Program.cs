@@ -34,8 +34,9 @@ var runtimeOptions = new RuntimeOptions
 if (options.ScreenshotPath != null)
 {
     // A screenshot shows the same thing on every machine: the player's own switches (the log console, the
-    // stats overlay) stay out of it.
+    // stats overlay) stay out of it, and the random draws (the track's parts among them) are the same each time.
     runtimeOptions.PreferenceStore = new MemoryPreferenceStore();
+    runtimeOptions.RandomSeed = GameInfo.ScreenshotRandomSeed;
 }
 if (options.SdkDelay is { } sdkDelay)
 {

@@ -76,6 +76,23 @@ public sealed class ContentErrorTests : IDisposable
             Assert.Single(errors));
     }
 
+    [Theory]
+    [InlineData("[\"Templates/LevelParts/MeadowOpening\"]", 1)]
+    [InlineData("[]", 0)]
+    public void A_location_with_fewer_than_two_level_parts_is_refused(string templates, int count)
+    {
+        File.WriteAllText(Path.Combine(_root, "Configs/Locations/Meadow.json"),
+            $$"""{ "kind": "data", "type": "LevelLocationConfig", "fields": { "id": "Meadow", "levelPartTemplates": {{templates}} } }""");
+
+        var (code, errors) = Check();
+
+        Assert.Equal(1, code);
+        Assert.Equal(
+            "Configs/Locations/Meadow.json: LevelLocationConfig refused its data: field 'levelPartTemplates': a location needs at least 2 level-part templates, " +
+            $"one to run on while the next is placed; it has {count}",
+            Assert.Single(errors));
+    }
+
     [Fact]
     public void A_broken_installer_file_is_one_line_in_the_check_and_one_line_in_the_game()
     {

@@ -7,6 +7,7 @@ using Engine.Saves;
 using Engine.UI;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems;
+using GameCore.Level;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using GameCore.Game.UI.Views;
@@ -90,11 +91,12 @@ public sealed class GameHudTests : IDisposable
         _host.Step();
 
         // Set down just before the nearest obstacle that a fresh runner cannot knock over, in its line, before
-        // any points could have filled the rage meter.
-        var obstacle = Scene.FindAll<LevelItemInfo>()
+        // any points could have filled the rage meter. The first part is laid without its obstacles: one is put back.
+        var obstacle = Scene.FindFirst<LevelSpawner>()!.currentLevelPart!.levelItems
             .Where(i => i.type == LevelItemInfo.ItemType.Obstacle && i.sizeCanDestroy > 1f && i.GetComponent<DamagerInteractorComponent>() != null)
             .OrderBy(i => i.Transform.Position.Z)
             .First();
+        obstacle.Object.SetActive(true);
         Runner.Transform.Position = obstacle.Transform.Position + new Vector3(0f, 0.55f, -2.5f);
         var health = Runner.healthModule;
         Assert.True(_host.StepUntil(() => health.amount < 2, 300), $"runner at {Runner.Transform.Position}, {obstacle.Object.Name} at {obstacle.Transform.Position}");

@@ -7,6 +7,7 @@ using Engine.Rendering;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.RageMode;
 using GameCore.Game.LevelItems;
+using GameCore.Level;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
 using GameCore.Misc;
@@ -31,7 +32,11 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
 
         // These tests pay the points themselves: the track's items, which pay their own, are taken away.
-        _host.Runtime.Scenes.Active.Roots.First(o => o.Name == "Items").SetActive(false);
+        foreach (var part in Find<LevelSpawner>().levelParts)
+        {
+            part.Transform.Find("Items")!.Object.SetActive(false);
+        }
+
         var pointer = _host.Runtime.Module<GameInput>().Pointer;
         pointer.Press(new Vector2(640, 150));
         _host.Step();

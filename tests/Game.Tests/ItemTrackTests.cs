@@ -7,6 +7,9 @@ using GameCore.Game.LevelItems;
 using GameCore.Game.LevelItems.Interactors;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
+using GameCore.Level;
+using Engine.Saves;
+using Morvel.Core.Utilities;
 using Morvel.Core.Currencies.Misc;
 using Morvel.Core.Scenes;
 using Morvel.Core.Sounds;
@@ -91,7 +94,17 @@ public sealed class ItemTrackTests : IDisposable
         Assert.True(Runner.Transform.Position.Z < 60f, $"stage 1 only at {Runner.Transform.Position}");
         Assert.Equal(1.25f, Runner.sizeModule.size);
 
-        // Rolling straight on, it meets something too big for it: that hurts it, and the thing vanishes.
+        // Rolling straight on, it meets something too big for it: that hurts it, and the thing vanishes. A fresh
+        // player's first parts hold nothing of the kind, so this one has had them: obstacles come from part 2.
+        _host.Runtime.Module<SaveStore>().SetAndWrite(LevelDifficultyManager.NoObstaclesLevelPartsGlobalAmountKey, 3,
+            SavePaths.crossLevelDefaultFile);
+        _host.Runtime.Scenes.Load(GCStr.GameScene);
+        _host.Step();
+        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
+        health = Runner.healthModule;
+        Keys.KeyDown(Key.Right);
+        _host.Step(2);
+        Keys.KeyUp(Key.Right);
         RigidbodyRunnerInteractor? tooBig = null;
         foreach (var item in All<RigidbodyRunnerInteractor>())
         {
@@ -99,9 +112,10 @@ public sealed class ItemTrackTests : IDisposable
             item.onDestroyedFailed.On(_ => tooBig ??= it);
         }
 
-        Assert.True(_host.StepUntil(() => health.amount < 2, 2400), $"runner at {Runner.Transform.Position}");
+        var hearts = health.amount;
+        Assert.True(_host.StepUntil(() => health.amount < hearts, 3600), $"runner at {Runner.Transform.Position}");
         Assert.NotNull(tooBig);
-        Assert.True(tooBig!.levelItemInfo!.sizeCanDestroy > Runner.sizeModule.size || health.amount < 2);
+        Assert.True(tooBig!.levelItemInfo!.sizeCanDestroy > Runner.sizeModule.size || health.amount < hearts);
         Assert.False(tooBig.Object.ActiveSelf);
         Assert.Empty(_host.Runtime.Log.Errors);
     }

@@ -26,8 +26,10 @@ public sealed class RunnerStage : IDisposable
     public const int GroundMask = 1;
     public const float Radius = 0.5f;
 
-    public RunnerStage(Action<Scene, RunnerStage>? build = null, float baseSpeed = 1f, float maxBaseSpeed = 2f)
+    public RunnerStage(Action<Scene, RunnerStage>? build = null, float baseSpeed = 1f, float maxBaseSpeed = 2f,
+        RuntimeOptions? options = null)
     {
+        Host = new HeadlessHost(options);
         Host.Runtime.Display.SetSize(800, 600);
         Host.Runtime.Module<InjectionModule>();
         Host.Runtime.Scenes.Register("Stage", scene =>
@@ -80,7 +82,7 @@ public sealed class RunnerStage : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public SimpleJoystickDynamicHandler Stick { get; private set; } = null!;
 

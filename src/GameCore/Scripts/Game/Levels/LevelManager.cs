@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Tweens;
 using GameCore.Core.Misc;
+using GameCore.Game.LevelItems.LevelParts;
 using GameCore.Game.Runner;
 using GameCore.Game.UI;
 using GameCore.Level.Configs;
@@ -25,7 +26,7 @@ namespace GameCore.Level;
 /// are done, fails it when the runner dies, shows the end popup over the paused game and reloads the scene when
 /// the popup starts to hide. The first end wins; a later one is ignored.
 /// </summary>
-public class LevelManager : InjectableMono
+public class LevelManager : InjectableMono, ILevelRunState
 {
     public const string LevelOnceCompletedKey = "LevelOnceCompleted";
     public const string FailReason = "Failed";
@@ -63,6 +64,9 @@ public class LevelManager : InjectableMono
 
     /// <summary>True once the level has ended, won or lost.</summary>
     public bool isCompleted => _isCompleted;
+
+    /// <summary>Where the chosen level is played; null until it is chosen.</summary>
+    public LevelLocationConfig? location => _levelConfig?.locationConfig;
 
     public TheSaveProperty<bool> levelOnceCompleted =>
         _levelOnceCompleted ??= new TheSaveProperty<bool>(LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false);
