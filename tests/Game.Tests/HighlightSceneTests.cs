@@ -30,7 +30,7 @@ public sealed class HighlightSceneTests : IDisposable
     private HightlightModule Near(string kind)
     {
         var item = _scene.FindAll<HightlightModule>()
-            .Where(m => m.GetComponent<LevelItemInfo>()?.config?.id == kind)
+            .Where(m => m.Object.ActiveInHierarchy && m.GetComponent<LevelItemInfo>()?.config?.id == kind)
             .OrderBy(m => m.Transform.Position.Z).First();
         PivotAt(item, 5f, 0f);
         return item;

@@ -69,7 +69,7 @@ public sealed class SpecialItemsSceneTests : IDisposable
     [Fact]
     public void Walkers_come_toward_the_runner_with_their_walk_playing()
     {
-        var walker = FindAll<MoveAlongGround>().OrderBy(w => w.Transform.Position.Z).First();
+        var walker = FindAll<MoveAlongGround>().Where(w => w.Object.ActiveInHierarchy).OrderBy(w => w.Transform.Position.Z).First();
         var start = walker.Transform.Position;
         _host.StepSeconds(1f);
         Assert.Equal(start, walker.Transform.Position);
