@@ -40,6 +40,7 @@ public static class GameSetup
         runtime.Scenes.Register(SpecialsDemo.Name, SpecialsDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
+        MenuDemo.Register(runtime.Scenes);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
         runtime.Scenes.Register(CheatPanelDemo.Name, CheatPanelDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);

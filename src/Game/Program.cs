@@ -27,7 +27,11 @@ if (options.ShowHelp)
 var runtimeOptions = new RuntimeOptions
 {
     UserDataRoot = RuntimeOptions.DefaultUserDataRoot(GameInfo.DataFolder),
-    SaveRoot = options.SaveRoot,
+    // The menu demos write a save of their own: unless told where, it goes to a fresh temporary folder rather
+    // than over the player's.
+    SaveRoot = options.SaveRoot ?? (options.Scene is { } scene && Game.Scenes.MenuDemo.Names.Contains(scene)
+        ? Path.Combine(Path.GetTempPath(), "boulder-run-demo", Guid.NewGuid().ToString("N"))
+        : null),
     WebClient = options.UsesNetwork ? new HttpWebClient() : null,
     MemoryCounters = new ProcessMemoryCounters(),
 };

@@ -69,11 +69,11 @@ public sealed class CurrencyHudTests : IDisposable
         Assert.Equal(new[] { coins.Object, gems.Object },
             Find<Hud>().items.Select(i => i.Object).Where(o => o.GetComponent<CurrencyDisplay>() != null).Take(2));
 
-        // Energy is for the time before a run: it holds the coins' corner then, the coins holding it in the run.
+        // Energy is for the time before a run: the menu's top bar shows it after its own coins and gems.
         var energy = Find<Morvel.Core.Currencies.Views.Displays.EnergyCurrencyDisplay>();
         Assert.Contains(energy.Object, Find<Hud>().items.Select(i => i.Object));
-        Assert.Equal("Extras", energy.Transform.Parent!.Object.Name);
-        Assert.True(Vector2.Distance(energy.icon!.ScreenPosition, coinIcon) < 1f, $"energy icon at {energy.icon.ScreenPosition}");
+        Assert.Equal("TopBar", energy.Transform.Parent!.Object.Name);
+        Assert.True(energy.icon!.ScreenPosition.X > gemIcon.X && energy.icon.ScreenPosition.Y > 600f, $"energy icon at {energy.icon.ScreenPosition}");
         Assert.True(coins.pulseAnimation!.scale > 1f || gems.pulseAnimation!.scale > 1f);
     }
 

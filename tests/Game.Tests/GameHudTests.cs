@@ -10,6 +10,7 @@ using GameCore.Game.LevelItems;
 using GameCore.Level;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
+using GameCore.Game.UI.Tutorials;
 using GameCore.Game.UI.Views;
 using Morvel.Core.Currencies.Views.Displays;
 using Morvel.Core.Scenes;
@@ -51,12 +52,13 @@ public sealed class GameHudTests : IDisposable
         Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
     }
 
+    /// <summary>On the track right of the menu's sections and above its tab bar, so the press is not a tap on the menu.</summary>
     private void Drag(float dx = 20f)
     {
         var pointer = _host.Runtime.Module<GameInput>().Pointer;
-        pointer.Press(new Vector2(640, 150));
+        pointer.Press(new Vector2(1180, 300));
         _host.Step();
-        pointer.MoveTo(new Vector2(640 + dx, 150));
+        pointer.MoveTo(new Vector2(1180 - dx, 300));
         _host.Step();
     }
 
@@ -66,7 +68,7 @@ public sealed class GameHudTests : IDisposable
         LoadAfterLoader();
         _host.StepSeconds(1f);
         Assert.True(Group("PreStart").ActiveInHierarchy);
-        Assert.False(Group("Extras").ActiveSelf);
+        Assert.False(Group("Menu").ActiveSelf);
         Assert.False(Group("InRun").ActiveSelf);
         Assert.Equal("Level 1", Group("PreStart").GetComponentsInChildren<Label>().Single().Text);
         Assert.Equal(2, Hearts.items.Count);
@@ -124,21 +126,25 @@ public sealed class GameHudTests : IDisposable
     }
 
     [Fact]
-    public void After_a_level_has_ended_the_title_shows_with_its_extras_and_the_run_brings_the_counters()
+    public void After_a_level_has_ended_the_title_shows_with_the_menu_and_the_run_brings_the_counters()
     {
-        _host.Runtime.Module<SaveStore>().SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        // The shop's lessons behind too, or their overlay would take the drag.
+        var saves = _host.Runtime.Module<SaveStore>();
+        saves.SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
         LoadAfterLoader();
         _host.StepSeconds(0.5f);
         Assert.True(Group("PreStart").ActiveInHierarchy);
-        Assert.True(Group("Extras").ActiveInHierarchy);
-        Assert.NotNull(Group("Extras").GetComponentInChildren<EnergyCurrencyDisplay>());
+        Assert.True(Group("Menu").ActiveInHierarchy);
+        Assert.NotNull(Group("Menu").GetComponentInChildren<EnergyCurrencyDisplay>());
         Assert.False(Group("InRun").ActiveSelf);
 
         Drag();
         _host.StepSeconds(LevelStartUIValidator.FadeDuration + 0.02f);
 
         Assert.False(Group("PreStart").ActiveSelf);
-        Assert.False(Group("Extras").ActiveSelf);
+        Assert.False(Group("Menu").ActiveSelf);
         var inRun = Group("InRun");
         Assert.True(inRun.ActiveInHierarchy);
         Assert.NotNull(inRun.GetComponentInChildren<SoftCurrencyDisplay>());

@@ -8,7 +8,7 @@ var sheetAt = Array.IndexOf(args, "--sheet");
 var sheet = sheetAt >= 0 && sheetAt + 1 < args.Length ? args[sheetAt + 1] : null;
 var rest = args.Where((_, i) => sheetAt < 0 || (i != sheetAt && i != sheetAt + 1)).ToArray();
 var output = rest.Length > 0 ? rest[0] : DefaultOutput();
-foreach (var (name, draw) in Recipes.All.Concat(BoostIcons.All).Concat(LevelIcons.All))
+foreach (var (name, draw) in Recipes.All.Concat(BoostIcons.All).Concat(LevelIcons.All).Concat(MenuIcons.All))
 {
     var canvas = draw();
     var path = Path.Combine(output, name + ".png");

@@ -28,7 +28,9 @@ public sealed class Pulser : AnimationModule, IFrameUpdate
     private float _currentScale = 1f;
 
     /// <summary>Built on first use and kept: later changes of the target list are not seen.</summary>
-    public IReadOnlyList<Transform> transforms => _transforms ??= TargetList.Build(_targets, _selfTarget, Transform);
+    public IReadOnlyList<Transform> transforms => Targets;
+
+    private List<Transform> Targets => _transforms ??= TargetList.Build(_targets, _selfTarget, Transform);
 
     public float scale
     {
@@ -66,9 +68,12 @@ public sealed class Pulser : AnimationModule, IFrameUpdate
     private void ApplyScale(float s)
     {
         var local = _customAxis ? AxisScale(s) : new Vector3(s);
-        foreach (var target in transforms)
+
+        // Walked by index each frame: an enumerator taken through the read-only interface is boxed.
+        var targets = Targets;
+        for (var i = 0; i < targets.Count; i++)
         {
-            target.LocalScale = local;
+            targets[i].LocalScale = local;
         }
     }
 

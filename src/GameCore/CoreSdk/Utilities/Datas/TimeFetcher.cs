@@ -155,7 +155,9 @@ public sealed class TimeFetcher : Component, IKeptAcrossScenes
 
         registry.Instance = this;
         Runtime.Scenes.KeepAcrossScenes(Object);
-        if (_updateInterval > 0f)
+        // Offline (no web client: headless, screenshot and test runs) no request can ever be answered, so the
+        // loop would only retry every second for nothing.
+        if (_updateInterval > 0f && Runtime.Module<WebRequests>().IsOnline)
         {
             UpdateTime();
         }

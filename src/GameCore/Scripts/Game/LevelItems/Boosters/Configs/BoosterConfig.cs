@@ -22,8 +22,8 @@ public sealed class BoosterConfig : DataConfig
     [DesignerField] public string title = string.Empty;
     [DesignerField] public Sprite? icon;
 
-    /// <summary>In hard currency, in the shop.</summary>
-    [DesignerField(Min = 0)] public int price;
+    /// <summary>In hard currency, in the shop; a free booster would leave the shop nothing to sell.</summary>
+    [DesignerField(Min = 1)] public int price = 10;
 
     /// <summary>False: applied once and kept for the scene.</summary>
     [DesignerField] public bool durationBased;
