@@ -38,6 +38,7 @@ public static class GameSetup
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
         runtime.Scenes.Register(SpecialsDemo.Name, SpecialsDemo.Build);
+        runtime.Scenes.Register(LevelAutoplayDemo.Name, LevelAutoplayDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         MenuDemo.Register(runtime.Scenes);

@@ -8,6 +8,9 @@ using Engine.Input;
 using Engine.Mathematics;
 using Engine.UI;
 using GameCore.Core.Misc;
+using GameCore.Enemies.Configs;
+using GameCore.Game.UI;
+using GameCore.Level;
 using GameCore.Scripts.Utilities.CheatPanel;
 using Morvel.Core.Currencies.Models;
 using Morvel.Core.Currencies.Views.Displays;
@@ -156,6 +159,58 @@ public sealed class CheatPanelSceneTests : IDisposable
         Assert.Equal(DebugConsole.CanvasSortOrder, console.Canvas.SortOrder);
         Assert.NotEmpty(console.Lines);
         Assert.Equal(1, _host.Runtime.Preferences.GetInt(SwitchConsoleCheat.PreferenceKey));
+    }
+
+    [Fact]
+    public void Fail_level_brings_the_fail_popup_over_the_paused_game()
+    {
+        OpenPanel();
+
+        Tap(Named("FailLevel"));
+        _host.StepSeconds(0.5f);
+
+        var popup = Find<FailLevelPopUp>();
+        Assert.True(Find<LevelManager>().isCompleted);
+        Assert.False(popup.isHidden);
+        Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+        Assert.True(popup.Object.GetComponent<Canvas>()!.SortOrder > Panel.Object.GetComponent<Canvas>()!.SortOrder);
+        Assert.True(Find<CompleteLevelPopUp>().isHidden);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void Complete_group_counts_every_level_once_and_the_current_one_twice_then_completes_it()
+    {
+        // The first level was won once before: the second is the one played.
+        var levels = _host.Runtime.Assets.Load<LevelsGroupConfig>("Configs/Levels/Levels")!;
+        Assert.Equal(3, levels.Count);
+        levels[0].Complete();
+        LoadGameScene();
+        Assert.Same(levels[1], Find<LevelManager>().levelConfig);
+        OpenPanel();
+
+        Tap(Named("CompleteGroup"));
+        _host.StepSeconds(0.5f);
+
+        Assert.Equal([2, 2, 1], levels.Select(l => l.completedTimes));
+        Assert.True(Find<LevelManager>().isCompleted);
+        Assert.False(Find<CompleteLevelPopUp>().isHidden);
+        Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void Complete_level_wins_the_level_being_played()
+    {
+        OpenPanel();
+        var level = Find<LevelManager>().levelConfig!;
+
+        Tap(Named("CompleteLevel"));
+        _host.StepSeconds(0.5f);
+
+        Assert.Equal(1, level.completedTimes);
+        Assert.False(Find<CompleteLevelPopUp>().isHidden);
+        Assert.Empty(_host.Runtime.Log.Errors);
     }
 
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;

@@ -20,9 +20,9 @@ public static class CheatPanelDemo
     public static readonly Vector2 RightPoint = new(1200f / 1280f, 709f / 720f);
 
     /// <summary>The panel's Stats and Console switches.</summary>
-    public static readonly Vector2 StatsPoint = new(942f / 1280f, 422f / 720f);
+    public static readonly Vector2 StatsPoint = new(942f / 1280f, 236f / 720f);
 
-    public static readonly Vector2 ConsolePoint = new(942f / 1280f, 498f / 720f);
+    public static readonly Vector2 ConsolePoint = new(942f / 1280f, 300f / 720f);
 
     public static void Build(Scene scene)
     {
