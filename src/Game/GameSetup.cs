@@ -43,6 +43,8 @@ public static class GameSetup
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         MenuDemo.Register(runtime.Scenes);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
+        runtime.Scenes.Register(BoostersDemo.Name, BoostersDemo.Build);
+        runtime.Scenes.Register(PerkRollDemo.Name, PerkRollDemo.Build);
         runtime.Scenes.Register(CheatPanelDemo.Name, CheatPanelDemo.Build);
         runtime.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         runtime.Scenes.Register(RenderShowcase.Name, RenderShowcase.Build);

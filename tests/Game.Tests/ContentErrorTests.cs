@@ -113,6 +113,24 @@ public sealed class ContentErrorTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Configs/Boosters/Magnet.json", "\"selectableUpgradeAction\": \"Templates/Boosters/Actions/MagnetBooster\"",
+        "\"selectableUpgradeAction\": null", "the booster kind 'magnet' has no effect template")]
+    [InlineData("Settings/SelectUpgradeSettings.json", "\"Configs/Perks/RageTime\",", "",
+        "the first roll needs 3 perks, one per card, not 2")]
+    [InlineData("Configs/Perks/Perks.json", "\"Configs/Perks/RageGiant\",\n   \"Configs/Perks/SideDash\",\n   \"Configs/Perks/ScoreTime\",\n   \"Configs/Perks/GemsBig\"",
+        "\"Configs/Perks/Steering\"", "the catalogue has no perk of the rarity Epic", "Settings/SelectUpgradeSettings.json")]
+    [InlineData("Templates/UI/PerkRoll/SelectUpgradePopUp.json", ",\n            { \"ref\": \"card3\", \"component\": \"SelectableUpgradeView\" } ]", " ]",
+        "the perk roll needs 3 cards, one per rarity, not 2")]
+    public void Booster_and_perk_roll_data_that_would_break_a_level_is_a_content_error(string file, string find, string replace,
+        string says, string? reportedIn = null)
+    {
+        var (code, errors) = CheckEdited(file, find, replace);
+
+        Assert.Equal(1, code);
+        Assert.Contains(errors, line => line.StartsWith(reportedIn ?? file, StringComparison.Ordinal) && line.Contains(says, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("Scenes/AnimationShowcase.json",
         "\"_animations\": [ { \"ref\": \"cheer\" }, { \"ref\": \"dance\" }, { \"ref\": \"crouch\" } ]", "\"_animations\": []",
         "Scenes/AnimationShowcase.json: object 'Appliers/Random Mood': field 'RandomBoolAnimationApplier._animations': needs at least one applier to draw from, and no empty entry")]
@@ -123,15 +141,20 @@ public sealed class ContentErrorTests : IDisposable
     public void A_broken_animation_asset_or_an_empty_random_applier_is_one_line_of_the_check_at_its_place(string file, string from, string to,
         string expected)
     {
+        var (code, errors) = CheckEdited(file, from, to);
+
+        Assert.Equal(1, code);
+        Assert.Equal(expected, Assert.Single(errors));
+    }
+
+    /// <summary>The check over the copy with one piece of text of one file replaced (it must be there).</summary>
+    private (int Code, string[] Errors) CheckEdited(string file, string from, string to)
+    {
         var path = Path.Combine(_root, file);
         var text = File.ReadAllText(path);
         Assert.Contains(from, text);
         File.WriteAllText(path, text.Replace(from, to));
-
-        var (code, errors) = Check();
-
-        Assert.Equal(1, code);
-        Assert.Equal(expected, Assert.Single(errors));
+        return Check();
     }
 
     private (int Code, string[] Errors) Check()

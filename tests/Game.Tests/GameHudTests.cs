@@ -45,6 +45,15 @@ public sealed class GameHudTests : IDisposable
 
     private string Row => string.Concat(Hearts.items.Select(h => h.icon.Color == HealthPartUIView.DeadColor ? 'x' : 'o'));
 
+    /// <summary>A level has ended before, and the shop's lessons are behind too, or their overlay would take the drag.</summary>
+    private void SaveALevelEnded()
+    {
+        var saves = _host.Runtime.Module<SaveStore>();
+        saves.SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+    }
+
     private void LoadAfterLoader()
     {
         _host.Runtime.Scenes.Load(GCStr.GameScene);
@@ -81,6 +90,47 @@ public sealed class GameHudTests : IDisposable
         Assert.True(Group("InRun").ActiveInHierarchy);
         Assert.Equal(1f, Group("InRun").GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal("oo", Row);
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("InRun", false, false, true)]
+    [InlineData("InRun", true, false, true)]
+    [InlineData("PreStart", false, true, false)]
+    [InlineData("PreStart", true, true, false)]
+    [InlineData("Menu", false, false, false)]
+    [InlineData("Menu", true, true, false)]
+    public void Each_group_shows_before_and_after_the_start_as_its_flags_and_the_first_play_say(
+        string group, bool levelOnceCompleted, bool shownBefore, bool shownAfter)
+    {
+        if (levelOnceCompleted)
+        {
+            SaveALevelEnded();
+        }
+
+        LoadAfterLoader();
+        _host.StepSeconds(0.5f);
+        Assert.Equal(shownBefore, Group(group).ActiveInHierarchy);
+
+        Drag();
+        _host.StepSeconds(0.16f);
+        var fading = Group(group).GetComponent<CanvasGroup>()!;
+        if (shownBefore || shownAfter)
+        {
+            Assert.True(Group(group).ActiveSelf, "on while it fades");
+            Assert.InRange(fading.Alpha, 0.1f, 0.9f);
+        }
+
+        _host.StepSeconds(LevelStartUIValidator.FadeDuration - 0.14f);
+        Assert.Equal(shownAfter, Group(group).ActiveSelf);
+        if (shownAfter)
+        {
+            Assert.Equal(1f, fading.Alpha);
+        }
+
+        // One reaction per scene: the run goes on and the groups stay as they are.
+        _host.StepSeconds(1f);
+        Assert.Equal(shownAfter, Group(group).ActiveSelf);
         Assert.Empty(_host.Runtime.Log.Errors);
     }
 
@@ -128,11 +178,7 @@ public sealed class GameHudTests : IDisposable
     [Fact]
     public void After_a_level_has_ended_the_title_shows_with_the_menu_and_the_run_brings_the_counters()
     {
-        // The shop's lessons behind too, or their overlay would take the drag.
-        var saves = _host.Runtime.Module<SaveStore>();
-        saves.SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
-        saves.SetAndWrite(BoostersSectionTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
-        saves.SetAndWrite(BoosterBuyTutorial.SaveKey, true, SavePaths.crossLevelDefaultFile);
+        SaveALevelEnded();
         LoadAfterLoader();
         _host.StepSeconds(0.5f);
         Assert.True(Group("PreStart").ActiveInHierarchy);

@@ -10,6 +10,8 @@ using GameCore.Game.LevelItems;
 using GameCore.Level;
 using GameCore.Game.LevelPoints;
 using GameCore.Game.Runner;
+using GameCore.Game.SelectUpgrade;
+using GameCore.Game.SelectUpgrade.UI;
 using GameCore.Misc;
 using Morvel.Core.Scenes;
 
@@ -55,6 +57,16 @@ public sealed class GrowthSceneTests : IDisposable
 
     private LevelPointsCurrency Points => Find<SceneContext>().Container!.Resolve<LevelPointsCurrency>();
 
+    /// <summary>A part's end on the way opens the perk roll over its own camera; the test passes it by.</summary>
+    private void SkipAnyPerkRoll()
+    {
+        if (Find<SelectUpgradesManager>().isSelectingItem)
+        {
+            Find<SelectUpgradePopUp>().SkipSelection();
+            _host.StepSeconds(1.2f);
+        }
+    }
+
     private string LiveCamera => _host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name;
 
     [Fact]
@@ -84,6 +96,7 @@ public sealed class GrowthSceneTests : IDisposable
 
         _host.StepSeconds(10f);
         Assert.False(rage.rageMode);
+        SkipAnyPerkRoll();
         Assert.Equal("Follow Camera", LiveCamera);
         Assert.False(aura.ActiveSelf);
         Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);

@@ -5,6 +5,7 @@ using Engine.Injection;
 using Engine.Input;
 using Engine.Saves;
 using Engine.UI;
+using GameCore.Level;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.Boosters;
 using GameCore.Game.LevelItems.Boosters.Configs;
@@ -61,7 +62,7 @@ public sealed class MenuTests : IDisposable
     /// <summary>A finished level behind the player; the lessons done or not; the gems held.</summary>
     private void Prepare(bool tutorialsDone = true, float hard = 0f)
     {
-        Saves.SetAndWrite(LevelStartUIValidator.LevelOnceCompletedKey, true, SavePaths.crossLevelDefaultFile);
+        Saves.SetAndWrite(LevelManager.LevelOnceCompletedKey, true, SavePaths.crossLevelDefaultFile);
         Saves.SetAndWrite(BoostersSectionTutorial.SaveKey, tutorialsDone, SavePaths.crossLevelDefaultFile);
         Saves.SetAndWrite(BoosterBuyTutorial.SaveKey, tutorialsDone, SavePaths.crossLevelDefaultFile);
         new HardCurrencyModel().amount = hard;

@@ -1,5 +1,6 @@
 using Engine.Desktop.Hosting;
 using Engine.Hosting;
+using Engine.Mathematics;
 using Engine.UI;
 using Raylib_cs;
 
@@ -40,11 +41,14 @@ public sealed class UiLayer : IDesktopLayer
         // Mirrored or flipped elements wind the other way; the UI draws both faces.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        _drawer.Begin(runtime.Display.Height);
+        var height = runtime.Display.Height;
+        _drawer.Begin(height);
+        Rect? scissor = null;
         foreach (var visual in visuals)
         {
             try
             {
+                Clip(visual, height, ref scissor);
                 _drawer.Draw(visual);
             }
             catch (Exception ex)
@@ -53,8 +57,40 @@ public sealed class UiLayer : IDesktopLayer
             }
         }
 
+        if (scissor != null)
+        {
+            Raylib.EndScissorMode();
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Keeps the scissor box on the clip of the visual about to draw; the batch is flushed only where the clip
+    /// changes, so the unclipped majority draws as before.
+    /// </summary>
+    private static void Clip(CanvasVisual visual, int screenHeight, ref Rect? scissor)
+    {
+        Rect? wanted = ClipRect.TryGetClip(visual.Object, out var clip) ? clip : null;
+        if (wanted == scissor)
+        {
+            return;
+        }
+
+        if (wanted is { } box)
+        {
+            // The scissor counts rows from the top of the window; the canvas from the bottom.
+            var x = (int)MathF.Floor(box.X);
+            var top = (int)MathF.Floor(screenHeight - box.YMax);
+            Raylib.BeginScissorMode(x, top, (int)MathF.Ceiling(box.XMax) - x, (int)MathF.Ceiling(screenHeight - box.Y) - top);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+
+        scissor = wanted;
     }
 
     public void Close()

@@ -110,9 +110,17 @@ internal sealed class VisualDrawer : ICanvasPainter
             }
         }
 
-        _vertices.Clear();
-        AddShape(box, m, Vector2.Zero, color, Enabled<GradientTint>(image));
-        TriangleWriter.Write(texture, _vertices, _screenHeight);
+        var blur = image.Material?.GetFloat(UiMaterial.BlurStrength) ?? 0f;
+        if (blur > 0f)
+        {
+            DrawBlurred(box, m, color, Enabled<GradientTint>(image), texture, blur);
+        }
+        else
+        {
+            _vertices.Clear();
+            AddShape(box, m, Vector2.Zero, color, Enabled<GradientTint>(image));
+            TriangleWriter.Write(texture, _vertices, _screenHeight);
+        }
 
         if (Enabled<ShineSweep>(image) is { } shine)
         {
@@ -133,6 +141,27 @@ internal sealed class VisualDrawer : ICanvasPainter
                 TriangleWriter.Write(texture, _vertices, _screenHeight);
             }
         }
+    }
+
+    /// <summary>
+    /// A vertical motion blur: the image laid several times along its height, each copy faint enough that the
+    /// copies together cover about as much as the image alone, smeared over <paramref name="strength"/> of its
+    /// height each way.
+    /// </summary>
+    private void DrawBlurred(Rectangle box, in Matrix4x4 m, Color color, GradientTint? gradient, uint texture, float strength)
+    {
+        const int Taps = 7;
+        var spread = MathF.Min(strength, 1f) * box.Height * 0.5f;
+        var tapAlpha = 1f - MathF.Pow(1f - MathF.Min(color.A, 0.999f), 2f / Taps);
+        var tapColor = color.WithAlpha(tapAlpha);
+        _vertices.Clear();
+        for (var i = 0; i < Taps; i++)
+        {
+            var t = i / (float)(Taps - 1) * 2f - 1f;
+            AddShape(box, m, new Vector2(0f, t * spread), tapColor, gradient);
+        }
+
+        TriangleWriter.Write(texture, _vertices, _screenHeight);
     }
 
     private void AddShape(Rectangle box, in Matrix4x4 m, Vector2 offset, Color color, GradientTint? gradient)

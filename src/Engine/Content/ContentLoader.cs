@@ -45,6 +45,7 @@ public sealed class ContentLoader : IEngineModule
         runtime.Assets.AddLoader(new ContentAssetLoader(this));
         runtime.Scenes.AddSource(new ContentSceneSource(runtime.Assets));
         AddValueReader(CurveReader.Read, CurveReader.Schema());
+        AddValueReader(UiMaterialReader.Read, UiMaterialReader.Schema());
     }
 
     internal static TypeIndex Types { get; } = new();

@@ -6,6 +6,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiMaterial
 {
+    /// <summary>How far the image is smeared up and down, in parts of its height (the desktop draws it so).</summary>
+    public const string BlurStrength = "_BlurStrength";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
     public UiMaterial(string name)

@@ -75,14 +75,18 @@ public sealed class UiSystem : IEngineModule
         return _visuals;
     }
 
-    /// <summary>The topmost raycast target under a screen point whose canvas groups let raycasts through.</summary>
+    /// <summary>
+    /// The topmost raycast target under a screen point whose canvas groups let raycasts through and whose clips
+    /// show that point.
+    /// </summary>
     public CanvasVisual? Raycast(Vector2 screen)
     {
         var visuals = DrawList();
         for (var i = visuals.Count - 1; i >= 0; i--)
         {
             var visual = visuals[i];
-            if (visual.RaycastTarget && CanvasGroup.BlocksRaycastsAt(visual.Object) && visual.HitTest(screen))
+            if (visual.RaycastTarget && CanvasGroup.BlocksRaycastsAt(visual.Object) && visual.HitTest(screen)
+                && ClipRect.Shows(visual.Object, screen))
             {
                 return visual;
             }

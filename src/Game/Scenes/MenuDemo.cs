@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Scenes;
 using Engine.UI;
+using GameCore.Level;
 using GameCore.Core.Misc;
 using GameCore.Game.LevelItems.Boosters;
 using GameCore.Game.UI.Tutorials;
@@ -47,7 +48,7 @@ public static class MenuDemo
 
     private static ScriptedTap Build(Scene scene, bool tutorialsDone, float hard, int ownedBoosters = 0)
     {
-        new TheSaveProperty<bool>(LevelStartUIValidator.LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false, false).value = true;
+        new TheSaveProperty<bool>(LevelManager.LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false, false).value = true;
         new TheSaveProperty<bool>(BoostersSectionTutorial.SaveKey, SavePaths.crossLevelDefaultFile, false, false).value = tutorialsDone;
         new TheSaveProperty<bool>(BoosterBuyTutorial.SaveKey, SavePaths.crossLevelDefaultFile, false, false).value = tutorialsDone;
         new HardCurrencyModel().amount = hard;

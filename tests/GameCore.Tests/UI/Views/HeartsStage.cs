@@ -1,39 +1,25 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Saves;
 using Engine.Scenes;
 using Engine.UI;
-using GameCore.Game.Runner;
 using GameCore.Game.UI.Views;
 using GameCore.Tests.Runner;
 using GameCore.Tests.Support;
 using Morvel.Core.Pool;
-using Morvel.Core.Utilities;
 
 namespace GameCore.Tests.UI.Views;
 
-/// <summary>
-/// The runner stage with a row of hearts on a canvas (a small heart template: picture and flash) and the level
-/// start manager; extra groups are added by the test before the scene loads.
-/// </summary>
+/// <summary>The runner stage with a row of hearts on a canvas (a small heart template: picture and flash).</summary>
 public sealed class HeartsStage : IDisposable
 {
     private readonly RunnerStage _stage;
 
-    public HeartsStage(int maxHealth = 3, bool levelOnceCompleted = false, Action<Scene, Transform>? build = null)
+    public HeartsStage(int maxHealth = 3)
     {
         _stage = new RunnerStage((scene, s) =>
         {
-            if (levelOnceCompleted)
-            {
-                scene.Runtime.Module<SaveStore>().SetAndWrite("LevelOnceCompleted", true, SavePaths.crossLevelDefaultFile);
-            }
-
             Designer.Set(s.View, "_maxHealth", maxHealth);
-            Levels = scene.CreateObject("LevelStart").AddComponent<LevelStartManager>();
-            s.Context.BoundComponents.Add(Levels);
-
             var canvas = UiBuilder.CreateCanvas(scene, "Hud");
             var row = UiBuilder.CreateRect(canvas.Transform, "Hearts", new Vector2(400, 60));
             row.Object.AddComponent<RowLayout>();
@@ -44,14 +30,11 @@ public sealed class HeartsStage : IDisposable
             Designer.Set(pool, "_parent", row.Transform);
             Hearts = row.Object.AddComponent<HealthUIView>();
             Designer.Set(Hearts, "_pool", pool);
-            build?.Invoke(scene, canvas.Transform);
         });
         Steps(5);
     }
 
     public HealthUIView Hearts { get; private set; } = null!;
-
-    public LevelStartManager Levels { get; private set; } = null!;
 
     public RunnerStage Runner => _stage;
 

@@ -13,7 +13,7 @@ namespace GameCore.Game.SelectUpgrade;
 /// </summary>
 public abstract class RollPointView<TConfig> : InjectableMono where TConfig : class
 {
-    public const string BlurStrengthProperty = "_BlurStrength";
+    public const string BlurStrengthProperty = UiMaterial.BlurStrength;
     public const float BlinkScale = 1.25f;
     public const float BlinkAlpha = 0.75f;
     public const float BlinkHalfTime = 0.1f;

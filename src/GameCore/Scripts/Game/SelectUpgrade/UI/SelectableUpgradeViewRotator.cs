@@ -94,38 +94,28 @@ public sealed class SelectableUpgradeViewRotator : Component
         }
     }
 
-    /// <summary>A white flash sweeps open over the badge while the card shakes; the badge changes at its height.</summary>
+    /// <summary>
+    /// A white flash sweeps open over the badge while the card shakes; the badge changes at its height. The whole
+    /// change is laid out now, with the spin, so nothing is made while the reels run.
+    /// </summary>
     public void ChangeRarityWithDelay(SelectUpgradeSettings.Rarity rarity, float delay)
     {
         var half = _changeRarityAnimTime / 2f;
-        var tweens = Runtime.Tweens();
-        var sequence = tweens.Sequence().Wait(delay);
-        sequence.ThenCall(() =>
-        {
-            if (_bgLineEffectOver != null)
-            {
-                _bgLineEffectOver.Object.SetActive(true);
-                _bgLineEffectOver.Color = Color.White.WithAlpha(0f);
-                _bgLineEffectOver.Transform.LocalScale = new Vector3(0f, 1f, 1f);
-            }
-
-            Shake(_changeRarityAnimTime);
-        });
+        var sequence = Runtime.Tweens().Sequence().Wait(delay);
+        sequence.At(delay, Shake(_changeRarityAnimTime));
         if (_bgLineEffectOver != null)
         {
+            // The flash stays on, transparent between changes: switching an object on or off while the reels
+            // run would allocate in the middle of the spin.
             var flash = _bgLineEffectOver;
-            sequence.Then(flash.Transform.ScaleTo(new Vector3(1f, FlashHeight, 1f), half).Eased(Ease.OutBack));
-            sequence.With(flash.FadeTo(FlashAlpha, half));
-            sequence.ThenCall(() => _rarityValidator.SetRarity(rarity));
-            sequence.Then(flash.Transform.ScaleYTo(1f, half));
-            sequence.With(flash.FadeTo(0f, half));
-            sequence.ThenCall(() => flash.Object.SetActive(false));
-        }
-        else
-        {
-            sequence.Wait(half).ThenCall(() => _rarityValidator.SetRarity(rarity)).Wait(half);
+            sequence.At(delay, flash.Transform.ScaleTo(new Vector3(1f, FlashHeight, 1f), half)
+                .StartingFrom(new Vector3(0f, 1f, 1f)).Eased(Ease.OutBack));
+            sequence.At(delay, flash.FadeTo(FlashAlpha, half).StartingFrom(0f));
+            sequence.At(delay + half, flash.Transform.ScaleYTo(1f, half));
+            sequence.At(delay + half, flash.FadeTo(0f, half));
         }
 
+        sequence.CallAt(delay + half, () => _rarityValidator.SetRarity(rarity));
         sequence.Unscaled().LinkedTo(Object);
     }
 
@@ -176,12 +166,15 @@ public sealed class SelectableUpgradeViewRotator : Component
         }
     }
 
-    /// <summary>Shakes the card's rectangle, fading out; the rectangle, not the transform, places a UI element.</summary>
-    private void Shake(float duration)
+    /// <summary>
+    /// Shakes the card's rectangle, fading out; the rectangle, not the transform, places a UI element. The
+    /// offsets are drawn now, when the shake is laid out.
+    /// </summary>
+    private TweenSequence Shake(float duration)
     {
         var rect = Rect;
         var home = rect.Offset;
-        var step = duration / ShakeVibrato;
+        var step = duration / (ShakeVibrato + 1);
         var sequence = Runtime.Tweens().Sequence();
         for (var i = 0; i < ShakeVibrato; i++)
         {
@@ -191,6 +184,6 @@ public sealed class SelectableUpgradeViewRotator : Component
         }
 
         sequence.Then(rect.MoveAnchoredTo(home, step).Eased(Ease.Linear));
-        sequence.WhenEnded(() => rect.Offset = home).Unscaled().LinkedTo(Object);
+        return sequence.WhenEnded(() => rect.Offset = home);
     }
 }

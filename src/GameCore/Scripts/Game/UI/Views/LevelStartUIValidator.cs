@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.Tweens;
 using Engine.UI;
 using GameCore.Game.Runner;
+using GameCore.Level;
 using Morvel.Core.DI;
 using Morvel.Core.Saves;
 using Morvel.Core.Signals.Api;
@@ -17,12 +18,12 @@ namespace GameCore.Game.UI.Views;
 public class LevelStartUIValidator : InjectableMono
 {
     public const float FadeDuration = 0.35f;
-    public const string LevelOnceCompletedKey = "LevelOnceCompleted";
 
     [DesignerField] private bool _showOnLevelStart = true;
     [DesignerField] private bool _hideIfFtue = false;
 
     [Inject] private LevelStartManager levelStartManager = null!;
+    [Inject] private LevelManager levelManager = null!;
 
     private readonly Action _onLevelStarted;
     private CanvasGroup? _canvasGroup;
@@ -37,11 +38,14 @@ public class LevelStartUIValidator : InjectableMono
 
     public bool hideIfFtue => _hideIfFtue;
 
-    public CanvasGroup canvasGroup => _canvasGroup ??= GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
-
-    /// <summary>Some level has ended, won or lost, on this install.</summary>
+    /// <summary>
+    /// Some level has ended, won or lost, on this install: the level manager's saved flag, read straight from the
+    /// save for a caller that has no level manager at hand.
+    /// </summary>
     public static bool LevelOnceCompleted() =>
-        new TheSaveProperty<bool>(LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false, false).value;
+        new TheSaveProperty<bool>(LevelManager.LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false, false).value;
+
+    public CanvasGroup canvasGroup => _canvasGroup ??= GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>();
 
     public void Show()
     {
@@ -66,7 +70,7 @@ public class LevelStartUIValidator : InjectableMono
     {
         base.OnInject();
         Object.SetActive(!_showOnLevelStart);
-        if (_hideIfFtue && !LevelOnceCompleted())
+        if (_hideIfFtue && !levelManager.levelOnceCompleted.value)
         {
             Object.SetActive(false);
         }
