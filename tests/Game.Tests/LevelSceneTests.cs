@@ -5,6 +5,7 @@ using GameCore.Game.UI.Views;
 using GameCore.Level;
 using GameCore.Level.Configs;
 using GameCore.Levels;
+using Morvel.Core.Currencies.Misc;
 using Morvel.Core.Currencies.Models;
 using Morvel.Core.Misc;
 
@@ -226,5 +227,27 @@ public sealed class LevelSceneTests : IDisposable
         _scene.Container.InjectObject(late);
 
         Assert.Equal(new[] { "Cone", "Crate" }, manager.tasks.Select(t => t.item.id));
+    }
+
+    [Fact]
+    public void A_coin_flying_in_when_the_level_ends_waits_under_the_pause_then_lands_and_is_credited_before_the_reload()
+    {
+        Load();
+        var coins = _scene.Container.Resolve<SoftCurrencyModel>();
+        var points = _scene.Find<Morvel.Core.Currencies.Misc.CollectCurrencyPoints>();
+        var point = points.GetPoint(_scene.Runner.Transform.Position);
+        _scene.Find<SoftCurrencyFlyInAnimation>().Earn(1, point, null, () => coins.Earn(5, callEvent: true));
+        _scene.Host.Step(5);
+
+        var level = Level;
+        level.FailLevel();
+        _scene.Host.StepSeconds(2f);
+        Assert.Equal(0f, coins.amount);
+
+        _scene.Find<FailLevelPopUp>().claimButton!.PerformClick();
+        Assert.True(_scene.Host.StepUntil(() => _scene.Find<LevelManager>() != level, 600));
+
+        Assert.Equal(5f, _scene.Store.Get(coins.saveId, 0f, coins.savePath));
+        Assert.Empty(_scene.Host.Runtime.Log.Errors);
     }
 }

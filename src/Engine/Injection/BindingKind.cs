@@ -1,7 +1,7 @@
 namespace Engine.Injection;
 
 /// <summary>The forms a binding takes.</summary>
-internal enum BindingKind
+public enum BindingKind
 {
     /// <summary>A class made by the container, under its own type and every interface it implements.</summary>
     SelfAndInterfaces,

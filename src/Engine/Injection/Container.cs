@@ -47,6 +47,16 @@ public sealed class Container : IDisposable
     /// <summary>The bindings made here, in binding order.</summary>
     internal IReadOnlyList<Binding> OwnBindings => _bindings;
 
+    /// <summary>What the installers and the scene bound here, in binding order (not the container's own entry).</summary>
+    public IReadOnlyList<BindingInfo> BindingTable =>
+        _bindings.Skip(1).Select(b => new BindingInfo(b.Kind, b.Concrete, b.Contracts)).ToList();
+
+    /// <summary>The instances this container has made, in the order it made them; emptied when it ends.</summary>
+    public IReadOnlyList<object> Made => _made;
+
+    /// <summary>Raised with each disposable instance just before the ending container disposes it.</summary>
+    public event Action<IDisposable>? Disposing;
+
     public bool IsDisposed { get; private set; }
 
     public void Install(IInstaller installer)
@@ -221,6 +231,7 @@ public sealed class Container : IDisposable
 
             try
             {
+                Disposing?.Invoke(disposable);
                 disposable.Dispose();
             }
             catch (Exception ex)

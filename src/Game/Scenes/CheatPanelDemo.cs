@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Content;
 using Engine.Scenes;
-using GameCore.Core.Misc;
 
 namespace Game.Scenes;
 
@@ -26,7 +24,7 @@ public static class CheatPanelDemo
 
     public static void Build(Scene scene)
     {
-        scene.Runtime.Module<ContentLoader>().LoadScene(GCStr.GameScene).BuildInto(scene);
+        GameSceneCopy.BuildInto(scene);
         var frame = 110;
         foreach (var point in new[] { LeftPoint, LeftPoint, RightPoint, RightPoint, LeftPoint })
         {

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Content;
 using Engine.Scenes;
-using GameCore.Core.Misc;
 
 namespace Game.Scenes;
 
@@ -15,7 +13,7 @@ public static class GameSceneHit
 
     public static void Build(Scene scene)
     {
-        scene.Runtime.Module<ContentLoader>().LoadScene(GCStr.GameScene).BuildInto(scene);
+        GameSceneCopy.BuildInto(scene);
         var drag = scene.CreateObject("Scripted Drag").AddComponent<ScriptedDrag>();
         drag.From = new Vector2(0.5f, 0.16f);
         drag.To = new Vector2(0.52f, 0.17f);

@@ -25,7 +25,7 @@ public sealed class LevelAutoplay : Component, IFrameUpdate
 
     [DesignerField] public bool SeekObstacles;
     [DesignerField] public bool Claim = true;
-    [DesignerField(Min = 0)] public float ClaimAfter = 1.5f;
+    [DesignerField(Min = 0)] public float ClaimAfter = 3f;
 
     private List<LevelItemInfo>? _items;
     private int _itemsLayer = -1;

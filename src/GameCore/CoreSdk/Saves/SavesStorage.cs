@@ -7,6 +7,9 @@ public static class SavesStorage
 {
     public static void AddSave(ISaveProperty property) => Registry.Add(property);
 
+    /// <summary>How many save properties are registered (one per key of a file, however often it is made again).</summary>
+    public static int count => Registry.Count;
+
     /// <summary>Writes every registered value again, each file once.</summary>
     public static void Store() => Registry.Store();
 

@@ -10,6 +10,13 @@ public sealed class AnalyticsInstaller : Installer
 {
     [DesignerField] private bool _isDebug = false;
 
+    /// <summary>Test scenes built from a shipped scene switch to the recording service before it binds.</summary>
+    public bool isDebug
+    {
+        get => _isDebug;
+        set => _isDebug = value;
+    }
+
     public override void Install(Bindings bindings)
     {
         if (_isDebug)
