@@ -67,8 +67,8 @@ public sealed class HighlightSceneTests : IDisposable
             widths.Add(OutlineOf(cone).Width);
         }
 
-        Assert.InRange(widths.Min(), 2.5f, 2.6f);
-        Assert.InRange(widths.Max(), 4.9f, 5f);
+        Assert.InRange(widths.Min(), 1.5f, 1.6f);
+        Assert.InRange(widths.Max(), 2.9f, 3f);
 
         var sheep = Near("Sheep");
         Assert.True(sheep.isObstacleEffectApplied);
