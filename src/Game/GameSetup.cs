@@ -40,6 +40,7 @@ public static class GameSetup
         runtime.Scenes.Register(SpecialsDemo.Name, SpecialsDemo.Build);
         runtime.Scenes.Register(LevelAutoplayDemo.Name, LevelAutoplayDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
+        runtime.Scenes.Register(GameSceneTrack.Name, GameSceneTrack.Build);
         runtime.Scenes.Register(GameSceneHit.Name, GameSceneHit.Build);
         MenuDemo.Register(runtime.Scenes);
         runtime.Scenes.Register(SettingsDemo.Name, SettingsDemo.Build);
