@@ -37,6 +37,7 @@ public static class GameSetup
         RegisterMixer(runtime);
         runtime.Scenes.Register(GameSceneDemo.Name, GameSceneDemo.Build);
         runtime.Scenes.Register(ItemsDemo.Name, ItemsDemo.Build);
+        runtime.Scenes.Register(SpecialsDemo.Name, SpecialsDemo.Build);
         runtime.Scenes.Register(LevelAutoplayDemo.Name, LevelAutoplayDemo.Build);
         runtime.Scenes.Register(GameSceneRage.Name, GameSceneRage.Build);
         runtime.Scenes.Register(GameSceneTrack.Name, GameSceneTrack.Build);

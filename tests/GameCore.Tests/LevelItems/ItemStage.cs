@@ -109,7 +109,7 @@ public sealed class ItemStage : IDisposable
 
     public void Dispose() => Runner.Dispose();
 
-    private static ParticlePool DustPool(Scene scene, Transform parent)
+    internal static ParticlePool DustPool(Scene scene, Transform parent)
     {
         var template = new SceneObject("Dust");
         var system = template.AddComponent<ParticleSystem>();
