@@ -223,26 +223,10 @@ public static class BoostIcons
     private static Canvas Flame(float cx, float bottom, float scale)
     {
         var canvas = new Canvas(128, 128);
-        canvas.Polygon(0x9E1B00FF, FlamePoints(cx, bottom, 0.36f * scale, 0.82f * scale));
-        canvas.ShadedPolygon(0xFF8A1FFF, 0xFF3D00FF, FlamePoints(cx, bottom - 0.04f * scale, 0.3f * scale, 0.72f * scale));
-        canvas.Polygon(0xFFE14DFF, FlamePoints(cx, bottom - 0.06f * scale, 0.15f * scale, 0.4f * scale));
+        canvas.Polygon(0x9E1B00FF, Recipes.FlamePoints(cx, bottom, 0.36f * scale, 0.82f * scale));
+        canvas.ShadedPolygon(0xFF8A1FFF, 0xFF3D00FF, Recipes.FlamePoints(cx, bottom - 0.04f * scale, 0.3f * scale, 0.72f * scale));
+        canvas.Polygon(0xFFE14DFF, Recipes.FlamePoints(cx, bottom - 0.06f * scale, 0.15f * scale, 0.4f * scale));
         return canvas;
-    }
-
-    private static float[] FlamePoints(float x, float bottom, float halfWidth, float height)
-    {
-        const int Steps = 48;
-        var points = new float[(Steps + 1) * 2];
-        for (var i = 0; i <= Steps; i++)
-        {
-            var angle = i / (float)Steps * MathF.Tau;
-            var up = (1f - MathF.Cos(angle)) / 2f;
-            var width = MathF.Sin(angle) * halfWidth * MathF.Pow(1f - up, 0.9f) * (0.6f + 0.4f * MathF.Sin(up * MathF.PI + 0.6f));
-            points[i * 2] = x + width + halfWidth * 0.25f * up * up;
-            points[i * 2 + 1] = bottom - up * height;
-        }
-
-        return points;
     }
 
     /// <summary>A small white clock face with its hands in the lower right corner.</summary>

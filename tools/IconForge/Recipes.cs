@@ -42,7 +42,7 @@ public static class Recipes
     }
 
     /// <summary>A flame standing on (x, bottom): a round base narrowing into a tip that leans a little.</summary>
-    private static float[] FlamePoints(float x, float bottom, float halfWidth, float height)
+    internal static float[] FlamePoints(float x, float bottom, float halfWidth, float height)
     {
         const int Steps = 48;
         var points = new float[(Steps + 1) * 2];
