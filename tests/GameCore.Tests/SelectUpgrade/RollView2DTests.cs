@@ -145,5 +145,23 @@ public sealed class RollView2DTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Killing_a_spin_puts_point_zero_back_in_the_window_and_the_visible_points_run_up_from_the_window()
+    {
+        using var s = new ReelStage();
+        s.Reel.Rotate(0.75f, 0.5f, null);
+        s.Host.StepSeconds(0.4f, Frame);
+
+        s.Reel.KillRotation();
+        Assert.False(s.Reel.isRotating);
+        Assert.Equal(0, s.Reel.currentIndex);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => (float)i), Enumerable.Range(0, 10).Select(i => MathF.Round(s.SlotOf(i))));
+
+        s.Reel.SetRotationInternal(7);
+        Assert.Equal(0f, s.SlotOf(7), 3);
+        Assert.Equal(3f, s.SlotOf(0), 3);
+        Assert.Equal(new[] { 7, 8, 9, 0 }, s.Reel.GetVisibleSlotPoints(4).Select(p => p.index));
+    }
+
     private static string UpgradeRollPointViewBlur => GameCore.Game.SelectUpgrade.UpgradeRollPointView.BlurStrengthProperty;
 }
