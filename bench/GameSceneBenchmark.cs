@@ -72,17 +72,13 @@ public sealed class GameSceneBenchmark : IBenchmark
 
     private static bool RunTrack(BenchReport report)
     {
-        using var host = new HeadlessHost(RuntimeOptions.ForTests());
-        var runtime = host.Runtime;
-        runtime.Display.SetSize(1280, 720);
-        GameSetup.Configure(runtime);
-        runtime.Scenes.Load(GCStr.GameScene);
-        host.Step(1, Frame);
-        if (!host.StepUntil(() => !SceneChanger.instance.loaderShown, 600, Frame))
+        using var host = GameSceneHost.Open();
+        if (host == null)
         {
             return report.Goal("the loading screen goes", false);
         }
 
+        var runtime = host.Runtime;
         var scene = runtime.Scenes.Active;
         var items = scene.FindAll<RigidbodyRunnerInteractor>(includeInactive: true);
         Console.WriteLine($"  {items.Count} knock-away items and {scene.FindAll<ScRunnerInteractor>(includeInactive: true).Count} coins on the track");
