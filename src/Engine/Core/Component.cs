@@ -143,7 +143,7 @@ public abstract class Component
         if (!Woken)
         {
             Woken = true;
-            Invoke(OnWake, "wake");
+            Invoke(Hook.Wake);
         }
 
         if (_enabled && !Live && Object.ActiveInHierarchy && !IsDestroyed)
@@ -176,10 +176,10 @@ public abstract class Component
         IsDestroyed = true;
         if (Woken)
         {
-            Invoke(OnDestroyed, "destroyed");
+            Invoke(Hook.Destroyed);
         }
 
-        Invoke(OnRemoved, "removed");
+        Invoke(Hook.Removed);
     }
 
     internal void RunStart()
@@ -191,7 +191,7 @@ public abstract class Component
         }
 
         Started = true;
-        Invoke(OnStart, "start");
+        Invoke(Hook.Start);
     }
 
     internal void StopRoutinesForDeactivation() => StopAllRoutines();
@@ -207,21 +207,43 @@ public abstract class Component
             runtime.QueueStart(this);
         }
 
-        Invoke(OnEnabled, "enabled");
+        Invoke(Hook.Enabled);
     }
 
     private void GoDormant()
     {
         Live = false;
         Object.Runtime?.Passes.Unregister(this);
-        Invoke(OnDisabled, "disabled");
+        Invoke(Hook.Disabled);
     }
 
-    private void Invoke(Action hook, string what)
+    // Called through a switch, not a delegate: a method group made into a delegate allocates on every call, and
+    // components go on and off all through play (markers, pooled effects, knocked items).
+    private void Invoke(Hook hook)
     {
         try
         {
-            hook();
+            switch (hook)
+            {
+                case Hook.Wake:
+                    OnWake();
+                    break;
+                case Hook.Start:
+                    OnStart();
+                    break;
+                case Hook.Enabled:
+                    OnEnabled();
+                    break;
+                case Hook.Disabled:
+                    OnDisabled();
+                    break;
+                case Hook.Destroyed:
+                    OnDestroyed();
+                    break;
+                case Hook.Removed:
+                    OnRemoved();
+                    break;
+            }
         }
         catch (Exception ex)
         {
@@ -231,7 +253,27 @@ public abstract class Component
                 throw;
             }
 
-            log.Exception(ex, $"{GetType().Name}.{what} on '{Object.Name}'");
+            log.Exception(ex, $"{GetType().Name}.{HookName(hook)} on '{Object.Name}'");
         }
+    }
+
+    private static string HookName(Hook hook) => hook switch
+    {
+        Hook.Wake => "wake",
+        Hook.Start => "start",
+        Hook.Enabled => "enabled",
+        Hook.Disabled => "disabled",
+        Hook.Destroyed => "destroyed",
+        _ => "removed",
+    };
+
+    private enum Hook
+    {
+        Wake,
+        Start,
+        Enabled,
+        Disabled,
+        Destroyed,
+        Removed,
     }
 }
