@@ -94,12 +94,14 @@ public abstract class Component
             return;
         }
 
-        var copy = _routines.ToArray();
-        _routines.Clear();
-        foreach (var routine in copy)
+        // Stopping runs none of a routine's code, so nothing can change the list on the way: no copy is needed
+        // (every knocked item that fell with a routine of its own is switched off through here).
+        for (var i = 0; i < _routines.Count; i++)
         {
-            routine.Stop();
+            _routines[i].Stop();
         }
+
+        _routines.Clear();
     }
 
     /// <summary>Removes this component at the end of the frame.</summary>

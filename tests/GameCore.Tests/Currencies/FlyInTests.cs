@@ -177,6 +177,66 @@ public sealed class FlyInTests
         Assert.Equal("10", stage.Counter.amountText!.Text);
     }
 
+    [Theory]
+    [InlineData(Kind.Currency, false)]
+    [InlineData(Kind.Currency, true)]
+    [InlineData(Kind.Icon, false)]
+    [InlineData(Kind.Icon, true)]
+    public void Fly_ins_one_after_another_or_overlapping_each_report_their_own_shares_and_completion(Kind kind, bool overlapping)
+    {
+        using var stage = new FlyInStage(maxViewsCount: 3);
+        var journal = new List<string>();
+        void Fly(string name, int amount)
+        {
+            Action<int> onUse = share => journal.Add($"{name} use {share}");
+            Action onComplete = () => journal.Add($"{name} complete");
+            if (kind == Kind.Currency)
+            {
+                stage.FlyIn.Use(amount, stage.Counter.icon!, stage.Start, onUse, onComplete, -1);
+            }
+            else
+            {
+                stage.IconFlyIn.Use(null, amount, stage.Counter.icon!, stage.Start, onUse, onComplete, -1);
+            }
+        }
+
+        // Three rounds, so that the later ones fly on flights kept from the earlier.
+        for (var round = 0; round < 3; round++)
+        {
+            Fly($"a{round}", 10);
+            stage.Host.StepSeconds(overlapping ? 0.1f : Whole);
+            Fly($"b{round}", 2);
+            stage.Host.StepSeconds(Whole);
+        }
+
+        var expected = new List<string>();
+        for (var round = 0; round < 3; round++)
+        {
+            string[] a = [$"a{round} use 3", $"a{round} use 3", $"a{round} use 4", $"a{round} complete"];
+            string[] b = [$"b{round} use 1", $"b{round} use 1", $"b{round} complete"];
+            expected.AddRange(a);
+            expected.AddRange(b);
+        }
+
+        if (overlapping)
+        {
+            // The second starts while the first is in the air: each keeps its own order, the two interleave.
+            for (var round = 0; round < 3; round++)
+            {
+                var lines = journal.Skip(round * 7).Take(7).ToList();
+                Assert.Equal(expected.Skip(round * 7).Take(4), lines.Where(l => l.StartsWith('a')));
+                Assert.Equal(expected.Skip(round * 7 + 4).Take(3), lines.Where(l => l.StartsWith('b')));
+            }
+        }
+        else
+        {
+            Assert.Equal(expected, journal);
+        }
+
+        Assert.Equal(0, Taken(stage, kind));
+        Assert.Empty(stage.Runtime.Log.Errors);
+    }
+
     private static void Start(FlyInStage stage, Kind kind, int amount, int limitOverride)
     {
         if (kind == Kind.Currency)

@@ -15,9 +15,13 @@ public class SoundItem : Component, IPoolItem<SoundItem>
 {
     private SoundSource? _audioSourceCached;
 
+    // Kept: every play schedules the return, and sounds play on every hit and every landing icon.
+    private readonly Action _returnToPool;
+
     public SoundItem()
     {
         onPrePlay = new TheSignal();
+        _returnToPool = ReturnToPool;
     }
 
     public SoundSource? source => _audioSourceCached ??= GetComponent<SoundSource>();
@@ -47,7 +51,7 @@ public class SoundItem : Component, IPoolItem<SoundItem>
         audio.Volume = startVolume;
         onPrePlay.Dispatch();
         audio.Play();
-        tweens.After(audio.Clip.Length, ReturnToPool).Unscaled().WithId(this).LinkedTo(Object);
+        tweens.After(audio.Clip.Length, _returnToPool).Unscaled().WithId(this).LinkedTo(Object);
     }
 
     /// <summary>Fades the volume out, then stops the source; the pending return to the pool stays.</summary>

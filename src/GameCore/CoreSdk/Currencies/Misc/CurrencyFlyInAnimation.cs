@@ -40,6 +40,18 @@ public abstract class CurrencyFlyInAnimation : Component
     /// <summary>The fly-in goes on while the game is paused.</summary>
     [DesignerField] public bool isIndependentTweensUpdate;
 
+    private readonly Stack<FlyInFlight<CanvasAnimateItem>> _flights = new();
+    private readonly Action<FlyInFlight<CanvasAnimateItem>, FlyInFlight<CanvasAnimateItem>.Leg> _fly;
+    private readonly Action<CanvasAnimateItem> _land;
+    private readonly Action _playSpawnSound;
+
+    protected CurrencyFlyInAnimation()
+    {
+        _fly = Fly;
+        _land = Land;
+        _playSpawnSound = () => _spawnSound?.PlaySound();
+    }
+
     public abstract CurrencyPresenter currencyPresenter { get; }
 
     public abstract CanvasAnimateItemPool viewPool { get; }
@@ -79,25 +91,25 @@ public abstract class CurrencyFlyInAnimation : Component
 
         var tweens = Runtime.Tweens();
         var spawn = tweens.Sequence().Unscaled(isIndependentTweensUpdate);
-        var items = new CanvasAnimateItem[shares.Length];
+        var flight = FlyInFlight<CanvasAnimateItem>.Rent(_flights, _fly, _land, shares, target, onUse, onComplete,
+            _startMoveDelay, isIndependentTweensUpdate);
         for (var i = 0; i < shares.Length; i++)
         {
             var item = viewPool.Get(false);
-            items[i] = item;
+            flight.Add(item);
             var rect = item.rectTransform;
-            var scale = FlyInFlight.PlaceAtStart(item, startPoint);
+            var scale = FlyInFlight<CanvasAnimateItem>.PlaceAtStart(item, startPoint);
             var startOffset = rect.Offset;
             var spread = new Vector2(GetItemMoveSpawnDelta(), GetItemMoveSpawnDelta());
             var one = tweens.Sequence()
                 .Wait(_spawnDelay * i)
-                .ThenCall(() => _spawnSound?.PlaySound())
+                .ThenCall(_playSpawnSound)
                 .Then(item.Transform.ScaleTo(scale, _spawnZoomDuration).Eased(Ease.OutBack))
                 .With(rect.MoveAnchoredTo(startOffset + spread, _spawnMoveDuration).Eased(Ease.OutBack));
             spawn.With(one);
         }
 
-        var flight = new FlyInFlight(shares, onUse, onComplete);
-        FlyInFlight.FlyAfter(spawn, items, _startMoveDelay, isIndependentTweensUpdate, (item, index) => Fly(item, target, index, flight));
+        flight.FlyAfter(spawn);
     }
 
     /// <summary>A spread distance either way: a sign, then a distance between the two bounds, both included.</summary>
@@ -113,19 +125,21 @@ public abstract class CurrencyFlyInAnimation : Component
 
     public Vector3 GetMoveSpawnDelta() => new(GetItemMoveSpawnDelta(), GetItemMoveSpawnDelta(), 0f);
 
-    private void Fly(CanvasAnimateItem item, UiRect target, int index, FlyInFlight flight)
+    private void Fly(FlyInFlight<CanvasAnimateItem> flight, FlyInFlight<CanvasAnimateItem>.Leg leg)
     {
         _flySound?.PlaySound();
+        var item = leg.item;
         var rect = item.rectTransform;
-        rect.MoveOnScreenTo(target.ScreenPosition, _moveDuration)
+        rect.MoveOnScreenTo(flight.target.ScreenPosition, _moveDuration)
             .Eased(Ease.InBack).Unscaled(isIndependentTweensUpdate).LinkedTo(item.Object)
-            .WhenDone(() =>
-            {
-                _collectSound?.PlaySound();
-                viewPool.Return(item);
-                flight.Arrive(index);
-            });
+            .WhenDone(leg.land);
         item.Transform.TurnLocalTo(new Vector3(0f, 0f, 360f), _moveDuration, RotationPath.Spin)
             .Unscaled(isIndependentTweensUpdate).LinkedTo(item.Object);
+    }
+
+    private void Land(CanvasAnimateItem item)
+    {
+        _collectSound?.PlaySound();
+        viewPool.Return(item);
     }
 }

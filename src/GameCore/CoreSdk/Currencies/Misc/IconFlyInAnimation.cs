@@ -33,6 +33,18 @@ public sealed class IconFlyInAnimation : Component
     /// <summary>Jump height of the flight, in canvas units.</summary>
     private const float JumpPower = 1f;
 
+    private readonly Stack<FlyInFlight<CanvasIconAnimateItem>> _flights = new();
+    private readonly Action<FlyInFlight<CanvasIconAnimateItem>, FlyInFlight<CanvasIconAnimateItem>.Leg> _fly;
+    private readonly Action<CanvasIconAnimateItem> _land;
+    private readonly Action _playSpawnSound;
+
+    public IconFlyInAnimation()
+    {
+        _fly = Fly;
+        _land = Land;
+        _playSpawnSound = () => _spawnSound?.PlaySound();
+    }
+
     public void Use(Sprite? sprite, int amount, UiRect target, UiRect startPoint, Action<int>? onUse, Action? onComplete,
         int maxAmountOverride = -1)
     {
@@ -45,34 +57,36 @@ public sealed class IconFlyInAnimation : Component
 
         var tweens = Runtime.Tweens();
         var spawn = tweens.Sequence().Unscaled(isIndependentTweensUpdate);
-        var items = new CanvasIconAnimateItem[shares.Length];
+        var flight = FlyInFlight<CanvasIconAnimateItem>.Rent(_flights, _fly, _land, shares, target, onUse, onComplete,
+            _startMoveDelay, isIndependentTweensUpdate);
         for (var i = 0; i < shares.Length; i++)
         {
             var item = _pool!.Get(false);
-            items[i] = item;
+            flight.Add(item);
             item.SetIcon(sprite);
-            var scale = FlyInFlight.PlaceAtStart(item, startPoint);
+            var scale = FlyInFlight<CanvasIconAnimateItem>.PlaceAtStart(item, startPoint);
             spawn.With(tweens.Sequence()
                 .Wait(_spawnDelay * i)
-                .ThenCall(() => _spawnSound?.PlaySound())
+                .ThenCall(_playSpawnSound)
                 .Then(item.Transform.ScaleTo(scale, _spawnZoomDuration).Eased(Ease.OutBack)));
         }
 
-        var flight = new FlyInFlight(shares, onUse, onComplete);
-        FlyInFlight.FlyAfter(spawn, items, _startMoveDelay, isIndependentTweensUpdate, (item, index) => Fly(item, target, index, flight));
+        flight.FlyAfter(spawn);
     }
 
-    private void Fly(CanvasIconAnimateItem item, UiRect target, int index, FlyInFlight flight)
+    private void Fly(FlyInFlight<CanvasIconAnimateItem> flight, FlyInFlight<CanvasIconAnimateItem>.Leg leg)
     {
+        var item = leg.item;
         Runtime.Tweens().Sequence()
-            .Then(item.rectTransform.JumpOnScreenTo(target.ScreenPosition, JumpPower, 1, _moveDuration).Eased(_moveEase))
+            .Then(item.rectTransform.JumpOnScreenTo(flight.target.ScreenPosition, JumpPower, 1, _moveDuration).Eased(_moveEase))
             .With(item.Transform.ScaleTo(_endScale, _moveDuration))
             .Unscaled(isIndependentTweensUpdate).LinkedTo(item.Object)
-            .WhenDone(() =>
-            {
-                _collectSound?.PlaySound();
-                _pool!.Return(item);
-                flight.Arrive(index);
-            });
+            .WhenDone(leg.land);
+    }
+
+    private void Land(CanvasIconAnimateItem item)
+    {
+        _collectSound?.PlaySound();
+        _pool!.Return(item);
     }
 }

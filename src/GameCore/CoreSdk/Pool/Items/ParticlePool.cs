@@ -37,7 +37,9 @@ public sealed class ParticlePool : Component
 
         system.Transform.Position = position + _positionDelta;
         system.Play();
-        Runtime.Tweens().After(system.Duration + ReturnMargin, () => items.Return(item)).Unscaled().LinkedTo(item.Object);
+        // An item only ever comes from this pool, so its return is made once and kept on it.
+        item.returnToParticlePool ??= () => items.Return(item);
+        Runtime.Tweens().After(system.Duration + ReturnMargin, item.returnToParticlePool).Unscaled().LinkedTo(item.Object);
         return item;
     }
 }

@@ -11,6 +11,14 @@ public abstract class PooledEffectItem<TSelf, TEmitter> : Component, IPoolItem<T
 {
     private TEmitter? _particleSystem;
 
+    // Kept: effects play on every hit and every counted icon, and each play schedules the return.
+    private readonly Action _returnToPool;
+
+    protected PooledEffectItem()
+    {
+        _returnToPool = () => pool?.Return((TSelf)this);
+    }
+
     public TEmitter system => _particleSystem ??= GetComponent<TEmitter>()!;
 
     public IPool<TSelf>? pool { get; set; }
@@ -22,7 +30,7 @@ public abstract class PooledEffectItem<TSelf, TEmitter> : Component, IPoolItem<T
     {
         var tweens = Runtime.Tweens();
         tweens.StopWithId(this);
-        tweens.After(system.Duration + system.StartLifetimeMax, () => pool?.Return((TSelf)this)).WithId(this);
+        tweens.After(system.Duration + system.StartLifetimeMax, _returnToPool).WithId(this);
     }
 
     public void TakeItem()

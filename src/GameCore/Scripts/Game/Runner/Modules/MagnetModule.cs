@@ -25,6 +25,7 @@ public class MagnetModule : Component
     [DesignerField(Above = 0)] private float _magnetSpeed = 14f;
 
     private readonly List<IMagnetable> _items = new();
+    private readonly Stack<CoinPull> _pulls = new();
     private readonly Action _onSizeChanged;
     private ModifiedValue<float>? _magnetSizeCached;
     private IDisposable? _subscription;
@@ -78,15 +79,45 @@ public class MagnetModule : Component
         var start = coin.Transform.Position;
         var duration = Vector3.Distance(start, Transform.Position) / _magnetSpeed;
         coin.Transform.TurnLocalTo(PullSpin, duration, RotationPath.Spin).Eased(Ease.InBack).LinkedTo(Object);
-        Runtime.Tweens().Value(0f, 1f, duration, x =>
-            {
-                if (coin.ActiveInChain)
-                {
-                    coin.Transform.Position = start + (Transform.Position - start) * x;
-                }
-            })
+        var pull = _pulls.Count > 0 ? _pulls.Pop() : new CoinPull(this);
+        pull.item = item;
+        pull.start = start;
+        Runtime.Tweens().Value(0f, 1f, duration, pull.step)
             .Eased(Ease.InBack)
             .LinkedTo(Object)
-            .WhenDone(() => _items.Remove(item));
+            .WhenDone(pull.done);
+    }
+
+    /// <summary>
+    /// One coin's pull, kept for the next once it is done: coins are pulled all through a run, and the pull's two
+    /// callbacks would otherwise be made anew for each.
+    /// </summary>
+    private sealed class CoinPull
+    {
+        public CoinPull(MagnetModule magnet)
+        {
+            step = x =>
+            {
+                var coin = item!.itemGO;
+                if (coin.ActiveInChain)
+                {
+                    coin.Transform.Position = start + (magnet.Transform.Position - start) * x;
+                }
+            };
+            done = () =>
+            {
+                magnet._items.Remove(item!);
+                item = null;
+                magnet._pulls.Push(this);
+            };
+        }
+
+        public IMagnetable? item { get; set; }
+
+        public Vector3 start { get; set; }
+
+        public Action<float> step { get; }
+
+        public Action done { get; }
     }
 }

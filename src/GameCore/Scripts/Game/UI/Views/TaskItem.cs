@@ -140,7 +140,7 @@ public class TaskItem : Component, IPoolItem<TaskItem>
     {
         if (_text != null && _task != null)
         {
-            _text.Text = string.Format(CultureInfo.InvariantCulture, "{0}", Math.Max(_task.targetAmount - _task.collectedAmount, 0));
+            _text.Text = Math.Max(_task.targetAmount - _task.collectedAmount, 0).ToString(CultureInfo.InvariantCulture);
         }
     }
 
