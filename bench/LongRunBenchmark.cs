@@ -3,6 +3,10 @@ using Engine.Hosting;
 using Engine.Input;
 using Game;
 using GameCore.Core.Misc;
+using Engine.Rendering;
+using GameCore.Game.LevelItems;
+using GameCore.Game.LevelItems.LevelParts;
+using GameCore.Game.LevelItems.Modules;
 using GameCore.Game.Runner;
 using GameCore.Game.SelectUpgrade;
 using GameCore.Game.SelectUpgrade.UI;
@@ -62,6 +66,9 @@ public sealed class LongRunBenchmark : IBenchmark
         // Kept alive: a shield that no run of obstacles wears through takes every hit.
         runner.shieldModule.SetShieldMaxAndCurrent(1_000_000f, 1_000_000f);
 
+        // The shipped parts carry highlighted items and walkers; each part must show both during the run.
+        var parts = spawner.levelParts.Select(part => new PartWatch(part)).ToList();
+
         var between = new List<double>();
         var betweenBytes = new List<long>();
         var placing = new List<double>();
@@ -83,6 +90,11 @@ public sealed class LongRunBenchmark : IBenchmark
             watch.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             frames++;
+
+            if (frames % 10 == 0)
+            {
+                parts.ForEach(part => part.Look());
+            }
 
             var partsAfter = spawner.levelParts.Count(p => p.Object.ActiveSelf);
             var held = runner.rigidbody.IsKinematic;
@@ -136,7 +148,15 @@ public sealed class LongRunBenchmark : IBenchmark
                           $"{memoryAtPart3 / 1024.0 / 1024.0:F1} -> {memoryAtEnd / 1024.0 / 1024.0:F1} MB managed; " +
                           $"{trackObjectsAtPart3} -> {trackObjectsAtEnd} objects outside the pools (pools and reward anchors grow to their busiest moment and keep it)");
 
-        return report.Goal($"{Changes} part changes, the runner alive and the level running",
+        foreach (var part in parts)
+        {
+            Console.WriteLine($"  {part.Name}: {part.Highlights.Count} highlighted items ({part.Outlined.Count} seen outlined), " +
+                              $"{part.Walkers.Count} walkers ({part.Walked.Count} seen walking, on {part.VisitsWalked} of the {part.Visits} times it was laid)");
+        }
+
+        return report.Goal("every level part's highlights came on, and its walkers walked each time it was laid",
+                   parts.Count > 0 && parts.All(p => p.Outlined.Count > 0 && p.Visits > 0 && p.VisitsWalked == p.Visits))
+               & report.Goal($"{Changes} part changes, the runner alive and the level running",
                    changes == Changes && runner.healthModule.amount > 0 && !scene.FindFirst<LevelManager>()!.isCompleted)
                & report.Goal("at most 1 ms a frame (median) between part changes", frame <= 1.0)
                & report.Goal("at most 8 ms for the frame that lays a part (median)", place <= 8.0)
@@ -144,6 +164,69 @@ public sealed class LongRunBenchmark : IBenchmark
                & report.Goal("live objects flat from part 3 on (outside the pools and reward anchors)", trackObjectsAtEnd == trackObjectsAtPart3)
                & report.Goal("managed memory flat from part 3 on (within 2 MB)", memoryAtEnd - memoryAtPart3 <= 2 * 1024 * 1024)
                & report.Goal("no errors logged", !runtime.Log.Errors.Any());
+    }
+
+    /// <summary>One level part's highlighted items and walkers, and those seen at work during the run.</summary>
+    private sealed class PartWatch
+    {
+        private readonly LevelPartView _part;
+        private bool _wasOn;
+        private bool _walkedThisVisit;
+
+        public PartWatch(LevelPartView part)
+        {
+            _part = part;
+            Name = part.Object.Name;
+            part.Object.GetComponentsInChildren(Highlights, includeInactive: true);
+            part.Object.GetComponentsInChildren(Walkers, includeInactive: true);
+        }
+
+        public string Name { get; }
+
+        public List<HightlightModule> Highlights { get; } = new();
+
+        public List<MoveAlongGround> Walkers { get; } = new();
+
+        public HashSet<HightlightModule> Outlined { get; } = new();
+
+        public HashSet<MoveAlongGround> Walked { get; } = new();
+
+        /// <summary>Times the part was laid, and of those the ones on which a walker of it walked.</summary>
+        public int Visits { get; private set; }
+
+        public int VisitsWalked { get; private set; }
+
+        public void Look()
+        {
+            var on = _part.Object.ActiveSelf;
+            if (on && !_wasOn)
+            {
+                Visits++;
+                _walkedThisVisit = false;
+            }
+
+            _wasOn = on;
+            foreach (var highlight in Highlights)
+            {
+                if (highlight.hasOutline && highlight.Object.GetComponent<Outline>() is { Enabled: true })
+                {
+                    Outlined.Add(highlight);
+                }
+            }
+
+            foreach (var walker in Walkers)
+            {
+                if (walker.isWalking)
+                {
+                    Walked.Add(walker);
+                    if (!_walkedThisVisit)
+                    {
+                        _walkedThisVisit = true;
+                        VisitsWalked++;
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>Live objects that are not pool items (nor inside one).</summary>

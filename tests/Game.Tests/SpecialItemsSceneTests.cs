@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
 using GameCore.Game.LevelItems;
+using GameCore.Game.LevelItems.LevelParts;
 using GameCore.Game.LevelItems.Modules;
 using GameCore.Game.LevelItems.SpecialItems;
 using GameCore.Game.Runner;
@@ -129,6 +130,36 @@ public sealed class SpecialItemsSceneTests : IDisposable
         Assert.True(_host.StepUntil(() => level.isCompleted, 300));
         Assert.True(_host.StepUntil(() => !popup.isHidden, 300));
         Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    /// <summary>
+    /// A part is laid when the runner passes the previous part's pre-end trigger, 75 units before the seam: about
+    /// 3 s even for a boosted runner. Its groups come back one a second from the top of the part's list, so the
+    /// pads, switchers and walkers must come back within that time, or they are missing every time a part is laid
+    /// again.
+    /// </summary>
+    [Fact]
+    public void A_part_laid_again_has_its_pads_switchers_and_walkers_back_within_three_seconds()
+    {
+        var parts = FindAll<LevelPartView>();
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            part.ResetItem();
+        }
+
+        _host.StepSeconds(3f);
+        foreach (var part in parts)
+        {
+            var ramps = part.Object.GetComponentsInChildren<RampView>(includeInactive: true)
+                .Where(r => r.Object.GetComponentInChildren<SpeedBurstArea>(includeInactive: true) != null
+                            || r.Object.GetComponentInChildren<InstantMovementSwitcher>(includeInactive: true) != null
+                            || r.Object.GetComponentInChildren<MoveAlongGround>(includeInactive: true) != null)
+                .ToList();
+            Assert.Contains(ramps, r => r.Object.GetComponentInChildren<SpeedBurstArea>(includeInactive: true) != null);
+            Assert.Contains(ramps, r => r.Object.GetComponentInChildren<MoveAlongGround>(includeInactive: true) != null);
+            Assert.All(ramps, r => Assert.True(r.Object.ActiveSelf, $"{part.Object.Name}: '{r.Object.Name}' is still off"));
+        }
     }
 
     public enum EarlierEnd
