@@ -19,6 +19,12 @@ public sealed class FloatModifier : ValueModifier<float>
 
     public override float value => _valueModifier;
 
+    /// <summary>
+    /// A new operand for a modifier its owner keeps and hands in again, as a speed zone easing its multiplier back
+    /// does on every step; a held modifier must not be shared.
+    /// </summary>
+    internal void SetOperand(float valueModifier) => _valueModifier = valueModifier;
+
     public override NumericAction action => _numericAction;
 
     public override float ApplyModifier(float value) => NumericActionExtension.Calculate(_numericAction, value, _valueModifier);

@@ -51,14 +51,28 @@ public class ModifiedValue<T>
     /// <summary>Replaces the sender's modifier and moves it to the end of the fold.</summary>
     public void AddModifier(object sender, ValueModifier<T> modifier, string id)
     {
-        RemoveExistedModifier(sender);
-        _modifiers.Add(new STuple<SenderData, ValueModifier<T>>(new SenderData(sender, id), modifier));
+        // The sender's own entry is reused: a speed zone replaces its modifier on every step of its ease-out.
+        var index = IndexOf(sender);
+        STuple<SenderData, ValueModifier<T>> entry;
+        if (index >= 0)
+        {
+            entry = _modifiers[index];
+            _modifiers.RemoveAt(index);
+            entry.Value1 = new SenderData(sender, id);
+            entry.Value2 = modifier;
+        }
+        else
+        {
+            entry = new STuple<SenderData, ValueModifier<T>>(new SenderData(sender, id), modifier);
+        }
+
+        _modifiers.Add(entry);
         onChange.Dispatch();
     }
 
     public void RemoveExistedModifier(object sender)
     {
-        var index = _modifiers.FindIndex(entry => ReferenceEquals(entry.Value1.sender, sender));
+        var index = IndexOf(sender);
         if (index >= 0)
         {
             _modifiers.RemoveAt(index);
@@ -74,10 +88,13 @@ public class ModifiedValue<T>
 
     public void RemoveModifier(string id)
     {
-        var index = _modifiers.FindIndex(entry => string.Equals(entry.Value1.id, id, StringComparison.Ordinal));
-        if (index >= 0)
+        for (var i = 0; i < _modifiers.Count; i++)
         {
-            _modifiers.RemoveAt(index);
+            if (string.Equals(_modifiers[i].Value1.id, id, StringComparison.Ordinal))
+            {
+                _modifiers.RemoveAt(i);
+                break;
+            }
         }
 
         onChange.Dispatch();
@@ -90,6 +107,19 @@ public class ModifiedValue<T>
 
     /// <summary>Does not announce a change.</summary>
     public void SetStartValue(T startValue) => StartValue = startValue;
+
+    private int IndexOf(object sender)
+    {
+        for (var i = 0; i < _modifiers.Count; i++)
+        {
+            if (ReferenceEquals(_modifiers[i].Value1.sender, sender))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     public void DebugValue()
     {

@@ -23,6 +23,7 @@ public class SpeedBurstArea : RunnerZone, IResetItem
     private readonly Action _endBurst;
     private readonly Action<float> _slowDownStep;
     private readonly Action _removeModifier;
+    private readonly FloatModifier _modifier = new(1f, NumericAction.Multiply);
     private RunnerView? _runnerView;
     private bool _isUsed;
 
@@ -64,8 +65,12 @@ public class SpeedBurstArea : RunnerZone, IResetItem
 
     private void SlowDownStep(float multiplier) => SetMultiplier(multiplier);
 
-    private void SetMultiplier(float multiplier) =>
-        _runnerView!.movementModule.speedModifier.AddModifier(this, new FloatModifier(multiplier, NumericAction.Multiply), ModifierId);
+    // The zone's one modifier, given its new value and handed in again: the same as a fresh one, made once.
+    private void SetMultiplier(float multiplier)
+    {
+        _modifier.SetOperand(multiplier);
+        _runnerView!.movementModule.speedModifier.AddModifier(this, _modifier, ModifierId);
+    }
 
     private void RemoveModifier() => _runnerView?.movementModule.speedModifier.RemoveModifier(this);
 }
