@@ -24,7 +24,7 @@ public sealed class ZoneStage : IDisposable
         Runner = new RunnerStage((scene, runner) =>
         {
             var vfx = runner.Modules.AddComponent<VfxRunnerModule>();
-            Designer.Set(vfx, "_pickSpeedPool", ItemStage.DustPool(scene, runner.View.Transform));
+            Designer.Set(vfx, "_pickSpeedPool", TestPools.Particles(scene, runner.View.Transform, "Dust"));
             Camera = scene.CreateObject("SpeedCamera", active: false);
             Effect = scene.CreateObject("SpeedEffect").AddComponent<SpeedUpEffect>();
             Designer.Set(Effect, "_cam", Camera);
