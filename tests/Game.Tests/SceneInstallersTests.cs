@@ -41,7 +41,6 @@ public sealed class SceneInstallersTests : IDisposable
         $"{Self}: PauseController, IDisposable, IInjectable",
         $"{Self}: DestroyNotifiersStorage",
         $"{Self}: LevelPointsCurrency",
-        "existing instance: ILevelRunState",
     ];
 
     public static TheoryData<string, string[]> SceneTables => new()

@@ -6,7 +6,11 @@ using GameCore.Game.LevelItems;
 using GameCore.Game.LevelItems.Modules;
 using GameCore.Game.LevelItems.SpecialItems;
 using GameCore.Game.Runner;
+using CoreSdk.Controllers;
+using Engine.Injection;
 using GameCore.Core.Misc;
+using GameCore.Game.UI;
+using GameCore.Level;
 using Morvel.Core.Scenes;
 
 namespace Game.Tests;
@@ -124,6 +128,66 @@ public sealed class SpecialItemsSceneTests : IDisposable
         Pointer.Release();
         Assert.True(_host.StepUntil(() => level.isCompleted, 300));
         Assert.True(_host.StepUntil(() => !popup.isHidden, 300));
+        Assert.Empty(_host.Runtime.Log.Errors);
+    }
+
+    public enum EarlierEnd
+    {
+        None,
+        Completed,
+        Failed,
+    }
+
+    /// <summary>
+    /// The runner put into the kill plane of the part it is on, for a step, then below it again. The game stays
+    /// paused after an end, which stops the physics, so the pause is lifted first for a later entry to happen at all.
+    /// </summary>
+    private void FallIntoKillPlane(InstantFailCollider plane)
+    {
+        Find<SceneContext>().Container!.Resolve<PauseController>().ForceResume(false);
+        var at = plane.Transform.Position;
+        Runner.Transform.Position = at;
+        _host.Step(3);
+        Runner.Transform.Position = at - new Vector3(0f, 6f, 0f);
+        _host.Step(3);
+    }
+
+    [Theory]
+    [InlineData(EarlierEnd.None)]
+    [InlineData(EarlierEnd.Completed)]
+    [InlineData(EarlierEnd.Failed)]
+    public void The_kill_plane_fails_the_level_once_a_second_fall_and_a_fall_after_an_end_do_nothing(EarlierEnd earlier)
+    {
+        var level = Find<LevelManager>();
+        var ends = 0;
+        level.onLevelEnded.On(() => ends++);
+        var plane = FindAll<InstantFailCollider>().First(p => p.Object.ActiveInHierarchy);
+        SteerLeft(10);
+        if (earlier == EarlierEnd.Completed)
+        {
+            level.CompleteLevel();
+        }
+        else if (earlier == EarlierEnd.Failed)
+        {
+            level.FailLevel();
+        }
+        else
+        {
+            FallIntoKillPlane(plane);
+        }
+
+        Assert.True(level.isCompleted);
+        Assert.Equal(1, ends);
+        var completedTimes = level.levelConfig!.completedTimes;
+
+        FallIntoKillPlane(plane);
+        FallIntoKillPlane(plane);
+
+        Assert.Equal(1, ends);
+        Assert.Equal(completedTimes, level.levelConfig.completedTimes);
+        _host.StepSeconds(1f);
+        Assert.Equal(earlier == EarlierEnd.Completed, !Find<CompleteLevelPopUp>().isHidden);
+        Assert.Equal(earlier != EarlierEnd.Completed, !Find<FailLevelPopUp>().isHidden);
         Assert.Empty(_host.Runtime.Log.Errors);
     }
 }

@@ -9,7 +9,8 @@ public static class ItemIcons
 {
     public const string Group = "Configs/LevelItems/LevelItems";
 
-    public static void WriteAll(string content, string? sheetPath)
+    /// <summary>Reads the item kinds from <paramref name="content"/> and writes their icons under <paramref name="output"/>.</summary>
+    public static void WriteAll(string content, string output, string? sheetPath)
     {
         var icons = new List<byte[]>();
         foreach (var configPath in ContentJson.ReadStrings(Path.Combine(content, Group + ".json"), "items"))
@@ -17,7 +18,7 @@ public static class ItemIcons
             var fields = ContentJson.Read(Path.Combine(content, configPath + ".json")).GetProperty("fields");
             var parts = new TemplateReader(content).Read(fields.GetProperty("template").GetString()!);
             var image = new IconRenderer(IconRenderer.DefaultSize, content).Render(parts);
-            var path = Path.Combine(content, fields.GetProperty("icon").GetString()! + ".png");
+            var path = Path.Combine(output, fields.GetProperty("icon").GetString()! + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             PngFile.Write(path, image, IconRenderer.DefaultSize, IconRenderer.DefaultSize);
             Console.WriteLine($"{Path.GetFileNameWithoutExtension(path),-14} {parts.Count} parts");

@@ -1,13 +1,15 @@
 // Draws the game's icon sprites, shape sprites and overlay textures as RGBA PNG files (the same bytes every run), then renders
 // the icon of every level item kind from its template (see ItemIcons).
-// Usage: dotnet run --project tools/IconForge [-- CONTENT_FOLDER] [--sheet FILE]   (default: src/Game/Content)
+// Usage: dotnet run --project tools/IconForge [-- OUTPUT_FOLDER] [--sheet FILE]   (default: src/Game/Content)
+//   The item templates are always read from the game's content, so another output folder gets the same pictures.
 //   --sheet FILE also lays every item icon side by side in one picture, for looking them over.
 using IconForge;
 
 var sheetAt = Array.IndexOf(args, "--sheet");
 var sheet = sheetAt >= 0 && sheetAt + 1 < args.Length ? args[sheetAt + 1] : null;
 var rest = args.Where((_, i) => sheetAt < 0 || (i != sheetAt && i != sheetAt + 1)).ToArray();
-var output = rest.Length > 0 ? rest[0] : DefaultOutput();
+var content = GameContent();
+var output = rest.Length > 0 ? rest[0] : content;
 foreach (var (name, draw) in Recipes.All.Concat(BoostIcons.All).Concat(LevelIcons.All).Concat(MenuIcons.All))
 {
     var canvas = draw();
@@ -18,10 +20,10 @@ foreach (var (name, draw) in Recipes.All.Concat(BoostIcons.All).Concat(LevelIcon
 }
 
 ShapeSprites.WriteAll(output);
-ItemIcons.WriteAll(output, sheet);
+ItemIcons.WriteAll(content, output, sheet);
 return 0;
 
-static string DefaultOutput()
+static string GameContent()
 {
     for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
     {

@@ -36,7 +36,7 @@ public sealed class ItemStage : IDisposable
             PreInteraction = items.AddComponent<PreInteractionModule>();
             Designer.Set(PreInteraction, "_collider", trigger);
             var interaction = items.AddComponent<InteractionModule>();
-            Dust = DustPool(scene, items.Transform);
+            Dust = TestPools.Particles(scene, items.Transform, "Dust");
             Designer.Set(interaction, "_particlePools", new List<ParticlePool> { Dust });
 
             var magnetObject = scene.CreateObject("Magnet", runner.View.Transform);
@@ -108,21 +108,4 @@ public sealed class ItemStage : IDisposable
     public void Seconds(float seconds) => Runner.Host.StepSeconds(seconds, Frame);
 
     public void Dispose() => Runner.Dispose();
-
-    internal static ParticlePool DustPool(Scene scene, Transform parent)
-    {
-        var template = new SceneObject("Dust");
-        var system = template.AddComponent<ParticleSystem>();
-        system.Duration = 0.3f;
-        system.PlayWhenEnabled = false;
-        template.AddComponent<ParticleItem>();
-        var holder = scene.CreateObject("DustPool", parent);
-        var pool = holder.AddComponent<ParticlePool>();
-        var items = new MonoPool<ParticleItem>();
-        Designer.Set(items, "_template", template.GetComponent<ParticleItem>()!);
-        Designer.Set(items, "_size", 1);
-        Designer.Set(items, "_parent", holder.Transform);
-        Designer.Set(pool, "_particlePool", items);
-        return pool;
-    }
 }

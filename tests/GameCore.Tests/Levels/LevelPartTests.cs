@@ -28,7 +28,7 @@ public sealed class LevelPartTests
         stage.Seconds(0.2f);
         Assert.Equal(new[] { true, true, false }, RampsOn(part));
         stage.Seconds(0.4f); // 1.5 s
-        stage.Level.isCompleted = levelEnds;
+        stage.Level.completed = levelEnds;
         stage.Seconds(0.6f);
         Assert.Equal(new[] { true, true, !levelEnds }, RampsOn(part));
     }
@@ -60,7 +60,7 @@ public sealed class LevelPartTests
         Assert.True(item.isDestroyed);
         Assert.NotEqual(home, item.Transform.LocalPosition);
 
-        stage.Level.isCompleted = levelEnded;
+        stage.Level.completed = levelEnded;
         stage.HandOver();
 
         Assert.False(first.Object.ActiveSelf);

@@ -10,7 +10,6 @@ using GameCore.Level;
 using GameCore.Level.Configs;
 using GameCore.Tests.Runner;
 using GameCore.Tests.Support;
-using Morvel.Core.Signals;
 
 namespace GameCore.Tests.Levels;
 
@@ -142,25 +141,30 @@ public sealed class LevelStage : IDisposable
         item.AddComponent<RigidbodyRunnerInteractor>();
     }
 
-    /// <summary>The level as the track sees it: a location of the given templates, ended when the test says.</summary>
-    public sealed class FakeLevel : ILevelRunState
+    /// <summary>
+    /// The level as the track reads it: a location of the given templates, ended when the test says. It stays off
+    /// the stage, so it is neither injected nor woken: the real choice, end popups and analytics are not in play.
+    /// </summary>
+    public sealed class FakeLevel : LevelManager
     {
+        private readonly LevelLocationConfig _location;
+
         public FakeLevel(IReadOnlyList<LevelPartView> templates)
         {
-            location = new LevelLocationConfig { id = "Test", levelPartTemplates = templates.ToList() };
+            _location = new LevelLocationConfig { id = "Test", levelPartTemplates = templates.ToList() };
         }
 
-        public LevelLocationConfig? location { get; }
+        public override LevelLocationConfig? location => _location;
 
-        public bool isCompleted { get; set; }
+        public override bool isCompleted => completed;
 
-        public TheSignal onLoadedLevel { get; } = new();
+        public bool completed { get; set; }
     }
 
     private sealed class LevelInstaller : Installer
     {
         public FakeLevel level = null!;
 
-        public override void Install(Bindings bindings) => bindings.BindInstance<ILevelRunState>(level);
+        public override void Install(Bindings bindings) => bindings.BindInstance<LevelManager>(level);
     }
 }

@@ -11,7 +11,8 @@ using GameCore.Tests.Support;
 namespace GameCore.Tests.LevelItems.SpecialItems;
 
 /// <summary>
-/// The runner stage with a speed camera, a level that counts its fails, and the zones the test's builder adds.
+/// The runner stage with a speed camera and the zones the test's builder adds (the kill plane, which ends the real
+/// level, is tested on the authored game scene).
 /// Zones stand off the track so the runner is only in one when a test puts it there.
 /// </summary>
 public sealed class ZoneStage : IDisposable
@@ -23,7 +24,7 @@ public sealed class ZoneStage : IDisposable
         Runner = new RunnerStage((scene, runner) =>
         {
             var vfx = runner.Modules.AddComponent<VfxRunnerModule>();
-            Designer.Set(vfx, "_pickSpeedPool", ItemStage.DustPool(scene, runner.View.Transform));
+            Designer.Set(vfx, "_pickSpeedPool", TestPools.Particles(scene, runner.View.Transform, "Dust"));
             Camera = scene.CreateObject("SpeedCamera", active: false);
             Effect = scene.CreateObject("SpeedEffect").AddComponent<SpeedUpEffect>();
             Designer.Set(Effect, "_cam", Camera);

@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Tweens;
 using GameCore.Core.Misc;
-using GameCore.Game.LevelItems.LevelParts;
 using GameCore.Game.Runner;
 using GameCore.Game.UI;
 using GameCore.Level.Configs;
@@ -26,7 +25,7 @@ namespace GameCore.Level;
 /// are done, fails it when the runner dies, shows the end popup over the paused game and reloads the scene when
 /// the popup starts to hide. The first end wins; a later one is ignored.
 /// </summary>
-public class LevelManager : InjectableMono, ILevelRunState
+public class LevelManager : InjectableMono
 {
     public const string LevelOnceCompletedKey = "LevelOnceCompleted";
     public const string FailReason = "Failed";
@@ -62,11 +61,14 @@ public class LevelManager : InjectableMono, ILevelRunState
     /// <summary>Null until the scene has woken.</summary>
     public LevelConfig? levelConfig => _levelConfig;
 
-    /// <summary>True once the level has ended, won or lost.</summary>
-    public bool isCompleted => _isCompleted;
+    /// <summary>True once the level has ended, won or lost; the parts and ramps stop re-arming then.</summary>
+    public virtual bool isCompleted => _isCompleted;
 
-    /// <summary>Where the chosen level is played; null until it is chosen.</summary>
-    public LevelLocationConfig? location => _levelConfig?.locationConfig;
+    /// <summary>
+    /// Where the chosen level is played, whose parts the spawner lays; null until it is chosen. Virtual with
+    /// <see cref="isCompleted"/>, what the track reads of the level, so the track can be tried on a level of its own.
+    /// </summary>
+    public virtual LevelLocationConfig? location => _levelConfig?.locationConfig;
 
     public TheSaveProperty<bool> levelOnceCompleted =>
         _levelOnceCompleted ??= new TheSaveProperty<bool>(LevelOnceCompletedKey, SavePaths.crossLevelDefaultFile, false);

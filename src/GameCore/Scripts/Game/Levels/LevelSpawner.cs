@@ -30,7 +30,7 @@ public class LevelSpawner : InjectableMono
     [DesignerField] private Vector3 _startRunOffset = new(0f, 0.5f, 3f);
     [DesignerField(Above = 0)] private float _timeMoveCloser = 0.8f;
 
-    [Inject(Optional = true)] private ILevelRunState? levelManager = null;
+    [Inject(Optional = true)] private LevelManager? levelManager = null;
     [Inject(Optional = true)] private SelectUpgradesManager? selectUpgradesManager = null;
     [Inject] private RunnerView runnerView = null!;
     [Inject] private Container container = null!;

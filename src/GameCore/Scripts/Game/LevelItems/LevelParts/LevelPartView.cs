@@ -26,7 +26,7 @@ public class LevelPartView : InjectableMono
     [DesignerField] private Transform _endPoint = null!;
 
     [Inject] private LevelDifficultyManager levelDifficultyManager = null!;
-    [Inject(Optional = true)] private ILevelRunState? levelManager = null;
+    [Inject(Optional = true)] private LevelManager? levelManager = null;
 
     private readonly List<LevelItemInfo> _obstacles = new();
     private readonly List<LevelItemInfo> _plainItems = new();

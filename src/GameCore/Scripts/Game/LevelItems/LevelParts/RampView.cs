@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Injection;
 using GameCore.Game.LevelItems.Interactors;
+using GameCore.Level;
 
 namespace GameCore.Game.LevelItems.LevelParts;
 
@@ -10,7 +11,7 @@ namespace GameCore.Game.LevelItems.LevelParts;
 /// </summary>
 public class RampView : Component
 {
-    [Inject(Optional = true)] private ILevelRunState? levelManager = null;
+    [Inject(Optional = true)] private LevelManager? levelManager = null;
 
     private readonly List<IResetItem> _resetItems = new();
 
