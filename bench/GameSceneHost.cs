@@ -11,9 +11,9 @@ public static class GameSceneHost
     public const float Frame = 1f / 60f;
 
     /// <summary>Null when the loading screen does not go within ten seconds.</summary>
-    public static HeadlessHost? Open()
+    public static HeadlessHost? Open(RuntimeOptions? options = null)
     {
-        var host = new HeadlessHost(RuntimeOptions.ForTests());
+        var host = new HeadlessHost(options ?? RuntimeOptions.ForTests());
         host.Runtime.Display.SetSize(1280, 720);
         GameSetup.Configure(host.Runtime);
         host.Runtime.Scenes.Load(GCStr.GameScene);

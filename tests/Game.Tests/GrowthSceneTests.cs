@@ -80,7 +80,15 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.Equal(speed + 0.1f, movement.currentBaseSpeed, 4);
         Assert.Equal(2, runner.healthModule.maxHealthAmount);
 
-        Points.Earn(80);
+        // A hit takes the stage and its growth points, but not what is in the rage meter.
+        runner.damageModule.Damage(1);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(0, growth.currentGrowthStage);
+        Assert.Equal(new Vector3(1f), runner.Transform.LocalScale);
+        Assert.False(movement.isMovementBlocked);
+
+        // 70 + 90 fills the meter (160) while growth counts 90: stage 1 again, then rage.
+        Points.Earn(90);
         Host.StepSeconds(1.5f);
         var aura = runner.Transform.Find("Effects")!.Find("RageVfx")!.Object;
         Assert.True(rage.rageMode);
@@ -89,13 +97,26 @@ public sealed class GrowthSceneTests : IDisposable
         Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
         Assert.Equal(1, growth.currentGrowthStage);
 
-        Host.StepSeconds(10f);
+        // Past stage 2's 130 during rage: the stage waits for the rage to end.
+        Points.Earn(60);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(1, growth.currentGrowthStage);
+        Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
+
+        Host.StepSeconds(9f);
         Assert.False(rage.rageMode);
         SkipAnyPerkRoll();
         Assert.Equal("Follow Camera", LiveCamera);
         Assert.False(aura.ActiveSelf);
-        Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);
+        Host.StepSeconds(1.5f);
+        Assert.Equal(2, growth.currentGrowthStage);
+        Assert.Equal(new Vector3(1.5f), runner.Transform.LocalScale);
+        Assert.Equal(3, runner.healthModule.maxHealthAmount);
 
+        runner.damageModule.Damage(1);
+        Host.StepSeconds(1f);
+        Assert.Equal(1, growth.currentGrowthStage);
+        Assert.Equal(new Vector3(1.25f), runner.Transform.LocalScale);
         runner.damageModule.Damage(1);
         Host.StepSeconds(1f);
         Assert.Equal(0, growth.currentGrowthStage);
@@ -131,13 +152,13 @@ public sealed class GrowthSceneTests : IDisposable
         var scene = host.Runtime.Scenes.Active;
         var runner = scene.FindFirst<RunnerView>()!;
         Assert.True(scene.FindFirst<RageModeManager>()!.rageMode);
-        Assert.Equal(1, scene.FindFirst<RunnerGrowthManager>()!.currentGrowthStage);
+        Assert.Equal(2, scene.FindFirst<RunnerGrowthManager>()!.currentGrowthStage);
         Assert.Equal(new Vector3(2f), runner.Transform.LocalScale);
         Assert.Equal("Rage Camera", host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name);
-        // The scripted 300, and whatever the items knocked on the way paid.
+        // The scripted 310, and whatever the items knocked on the way paid.
         var total = int.Parse(scene.FindFirst<LevelPointsView>()!.Object.GetComponentInChildren<Engine.UI.Label>()!.Text,
             System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.CurrentCulture);
-        Assert.InRange(total, 300, 400);
+        Assert.InRange(total, 310, 410);
         var labels = scene.FindFirst<LevelPointsEarnAnimation>()!.Object.GetComponentsInChildren<Morvel.Core.UI.Elements.IconLabelDataPanelPoolItem>();
         Assert.Contains(labels, label => label.isTook && label.label.Text == "120");
         Assert.Empty(host.Runtime.Log.Errors);

@@ -53,7 +53,7 @@ public sealed class LevelAutoplayTests : IDisposable
     {
         _host.Runtime.Scenes.Active.CreateObject("Autoplay").AddComponent<LevelAutoplay>().SeekObstacles = seekObstacles;
         var frames = 0;
-        Assert.True(_host.StepUntil(() => { frames++; return level.isCompleted; }, 90 * 60), "the run never ended");
+        Assert.True(_host.StepUntil(() => { frames++; return level.isCompleted; }, 150 * 60), "the run never ended");
         return frames / 60f;
     }
 
@@ -85,7 +85,8 @@ public sealed class LevelAutoplayTests : IDisposable
         var tasks = Find<LevelTasksManager>();
 
         var seconds = Play(level, seekObstacles: false);
-        Assert.InRange(seconds, 5f, 60f);
+        // A level lasts some 40 to 60 s and crosses parts, perk rolls and all.
+        Assert.InRange(seconds, 30f, 90f);
         Assert.All(tasks.tasks, t => Assert.True(t.IsCompleted()));
         Assert.All(tasks.tasks, t => Assert.Equal("0", t.taskItemUI!.text));
         var gemsBefore = Container.Resolve<HardCurrencyModel>().amount;

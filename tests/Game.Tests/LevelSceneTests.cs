@@ -67,7 +67,7 @@ public sealed class LevelSceneTests : IDisposable
 
         Assert.Equal("Level1", Level.levelConfig!.id);
         Assert.Equal(new[] { "Cone", "Crate" }, Tasks.tasks.Select(t => t.item.id));
-        Assert.Equal(new[] { "12", "8" }, Tasks.tasks.Select(t => t.taskItemUI!.text));
+        Assert.Equal(new[] { "26", "14" }, Tasks.tasks.Select(t => t.taskItemUI!.text));
         Assert.Empty(_scene.Host.Runtime.Log.Errors);
     }
 
@@ -77,8 +77,10 @@ public sealed class LevelSceneTests : IDisposable
         Load(store =>
         {
             var first = LevelsSettings.required.levelGroupsList![0];
-            first.SetCollectedItemAmount(Kind("Cone"), 12);
-            first.SetCollectedItemAmount(Kind("Crate"), 8);
+            foreach (var task in first.tasks)
+            {
+                first.SetCollectedItemAmount(task.item!, task.targetAmount);
+            }
         });
 
         var first = LevelsSettings.required.levelGroupsList![0];

@@ -5,8 +5,8 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The game scene played into rage without anyone at the mouse: the drag of the demo starts the run, then points
-/// come in as if items were knocked over: the runner grows a stage, the meter fills and the runner turns giant
-/// under the rage camera while more points rise from it.
+/// come in as if items were knocked over: the runner grows a stage, then the second as the meter fills, and turns
+/// giant under the rage camera while more points rise from it.
 /// </summary>
 public static class GameSceneRage
 {
@@ -23,6 +23,6 @@ public static class GameSceneRage
         drag.HoldFrames = 140;
         var earnings = scene.CreateObject("Scripted Earnings").AddComponent<ScriptedEarnings>();
         earnings.Frames.AddRange(new[] { 150, 175, 200, 225, 290, 320 });
-        earnings.Amounts.AddRange(new[] { 25, 35, 40, 50, 30, 120 });
+        earnings.Amounts.AddRange(new[] { 25, 35, 40, 60, 30, 120 });
     }
 }
