@@ -162,6 +162,44 @@ public sealed class SpecialItemsSceneTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every group of every part is back before the runner can reach it: laid when the runner passes the pre-end
+    /// trigger of the part before, a part's groups come on one a second from the top of its list, while the runner
+    /// rolls on at most at its top speed (the forward speed at the ceiling of the base speed; rage makes it bigger,
+    /// not faster). The hold for the perk roll at the seam is left out, as is the short burst of a boost pad, which
+    /// that hold mostly outlasts. Each group must be on a second before the runner reaches its nearest item.
+    /// </summary>
+    [Fact]
+    public void Every_group_of_a_part_laid_again_is_on_a_second_before_the_fastest_runner_reaches_it()
+    {
+        const float margin = 1f;
+        var movement = Runner.movementModule;
+        movement.IncreaseSpeed(float.MaxValue);
+        var topSpeed = movement.forwardSpeed.Value * movement.currentBaseSpeed;
+        var parts = FindAll<LevelPartView>();
+        Assert.Equal(4, parts.Count);
+
+        // The shortest run from any part's pre-end trigger to its end point, where the next part starts.
+        var lead = parts.Min(p => p.endPoint.Position.Z - p.Transform.Find("PreEnd")!.Position.Z);
+        Assert.True(lead > 0f, $"{lead}");
+        var late = new List<string>();
+        foreach (var part in parts)
+        {
+            var ramps = part.Object.GetComponentsInChildren<RampView>(includeInactive: true);
+            for (var k = 0; k < ramps.Count; k++)
+            {
+                var nearest = ramps[k].Transform.Children.Min(c => c.Position.Z) - part.Transform.Position.Z;
+                var reached = (lead + nearest) / topSpeed;
+                if (k + margin > reached)
+                {
+                    late.Add($"{part.Object.Name}: '{ramps[k].Object.Name}' on at {k} s, reached at {reached:0.00} s (z {nearest})");
+                }
+            }
+        }
+
+        Assert.True(late.Count == 0, $"at {topSpeed} units/s:\n" + string.Join("\n", late));
+    }
+
     public enum EarlierEnd
     {
         None,
