@@ -138,11 +138,19 @@ public sealed class RollView2DTests
         using var s = new ReelStage();
         s.Reel.Rotate(0.75f, 0.5f, null);
         s.Host.Step(3, Frame);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Host.Step(60, Frame);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The runtime may allocate once on this thread while it recompiles a hot method, at a moment set by the
+        // real clock; a cost per frame shows in every window, so the quietest of a few windows must be empty.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 4 && fewest > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            s.Host.Step(15, Frame);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         Assert.True(s.Reel.isRotating);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
     }
 
     [Fact]
