@@ -20,31 +20,25 @@ namespace Game.Tests;
 /// <summary>The authored game scene with its item-filled track, played headless with the keys.</summary>
 public sealed class ItemTrackTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
-    public ItemTrackTests()
-    {
-        _host.Runtime.Display.SetSize(1280, 720);
-        GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GCStr.GameScene);
-        _host.Step();
-        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
-    }
+    private readonly SeededGameScene _scene = new();
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _scene.Dispose();
 
-    private RunnerView Runner => _host.Runtime.Scenes.Active.FindFirst<RunnerView>()!;
+    private HeadlessHost Host => _scene.Host;
 
-    private Keyboard Keys => _host.Runtime.Module<GameInput>().Keys;
+    private RunnerView Runner => _scene.Runner;
 
-    private List<T> All<T>() where T : class => _host.Runtime.Scenes.Active.FindAll<T>(includeInactive: true);
+    private Keyboard Keys => Host.Runtime.Module<GameInput>().Keys;
+
+    private List<T> All<T>() where T : class => Host.Runtime.Scenes.Active.FindAll<T>(includeInactive: true);
 
     [Fact]
     public void The_runner_rolls_and_steers_through_the_rows_knocking_small_items_away_with_dust_and_taking_coins()
     {
         Keys.KeyDown(Key.Right);
-        _host.Step(2);
+        Host.Step(2);
         Keys.KeyUp(Key.Right);
-        _host.StepSeconds(4.5f);
+        Host.StepSeconds(4.5f);
 
         var knocked = All<RigidbodyRunnerInteractor>().Where(i => i.isDestroyed).ToList();
         Assert.True(knocked.Count >= 10, $"{knocked.Count} knocked by z {Runner.Transform.Position.Z}");
@@ -54,7 +48,7 @@ public sealed class ItemTrackTests : IDisposable
         Assert.Contains(All<Engine.Particles.ParticleSystem>(), p => p.Object.Name.StartsWith("Hit", StringComparison.Ordinal) && p.IsAlive);
 
         // Each knock and each coin ticks the haptics (the stand-in records them) and plays a hit sound by kind.
-        var ticks = _host.Runtime.Module<HapticDevice>().Requests.Count(r => r.Pattern == HapticPattern.LightImpact);
+        var ticks = Host.Runtime.Module<HapticDevice>().Requests.Count(r => r.Pattern == HapticPattern.LightImpact);
         Assert.True(ticks >= knocked.Count, $"{ticks} ticks for {knocked.Count} knocks");
         var hits = Find<SoundPool>("HitSoundPool").Object.GetComponentsInChildren<SoundItem>(includeInactive: true);
         Assert.True(hits.Count >= 2, "several hits at once each got a sound item");
@@ -65,45 +59,45 @@ public sealed class ItemTrackTests : IDisposable
         // The keys steer it off the lane.
         var x = Runner.Transform.Position.X;
         Keys.KeyDown(Key.Left);
-        _host.StepSeconds(0.8f);
+        Host.StepSeconds(0.8f);
         Keys.KeyUp(Key.Left);
         Assert.True(Runner.Transform.Position.X < x - 1f, $"from {x} to {Runner.Transform.Position.X}");
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Fact]
     public void Coins_are_credited_on_arrival_points_grow_the_runner_a_stage_and_an_item_too_big_for_it_hurts_it_and_vanishes()
     {
-        var wallet = _host.Runtime.Scenes.Active.FindFirst<SoftCurrencyFlyInAnimation>(includeInactive: true)!.softCurrencyPresenter;
+        var wallet = Host.Runtime.Scenes.Active.FindFirst<SoftCurrencyFlyInAnimation>(includeInactive: true)!.softCurrencyPresenter;
         var health = Runner.healthModule;
         var start = wallet.model.amount;
         Keys.KeyDown(Key.Right);
-        _host.Step(2);
+        Host.Step(2);
         Keys.KeyUp(Key.Right);
 
         // The first coin is taken just before the crates: nothing is credited until its icon has flown.
         var taken = All<ScRunnerInteractor>();
-        Assert.True(_host.StepUntil(() => taken.Any(c => c.isDestroyed), 600));
+        Assert.True(Host.StepUntil(() => taken.Any(c => c.isDestroyed), 600));
         Assert.Equal(start, wallet.model.amount);
-        _host.StepSeconds(2f);
+        Host.StepSeconds(2f);
         Assert.True(wallet.model.amount > start, "credited on arrival");
 
         // The small things pay points and the runner grows a stage before the middle-sized ones.
-        var growth = _host.Runtime.Scenes.Active.FindFirst<RunnerGrowthManager>(includeInactive: true)!;
-        Assert.True(_host.StepUntil(() => growth.currentGrowthStage >= 1, 900), $"{growth.currentPoints} points by {Runner.Transform.Position}");
+        var growth = Host.Runtime.Scenes.Active.FindFirst<RunnerGrowthManager>(includeInactive: true)!;
+        Assert.True(Host.StepUntil(() => growth.currentGrowthStage >= 1, 900), $"{growth.currentPoints} points by {Runner.Transform.Position}");
         Assert.True(Runner.Transform.Position.Z < 60f, $"stage 1 only at {Runner.Transform.Position}");
         Assert.Equal(1.25f, Runner.sizeModule.size);
 
         // Rolling straight on, it meets something too big for it: that hurts it, and the thing vanishes. A fresh
         // player's first parts hold nothing of the kind, so this one has had them: obstacles come from part 2.
-        _host.Runtime.Module<SaveStore>().SetAndWrite(LevelDifficultyManager.NoObstaclesLevelPartsGlobalAmountKey, 3,
+        Host.Runtime.Module<SaveStore>().SetAndWrite(LevelDifficultyManager.NoObstaclesLevelPartsGlobalAmountKey, 3,
             SavePaths.crossLevelDefaultFile);
-        _host.Runtime.Scenes.Load(GCStr.GameScene);
-        _host.Step();
-        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
+        Host.Runtime.Scenes.Load(GCStr.GameScene);
+        Host.Step();
+        Assert.True(Host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
         health = Runner.healthModule;
         Keys.KeyDown(Key.Right);
-        _host.Step(2);
+        Host.Step(2);
         Keys.KeyUp(Key.Right);
         RigidbodyRunnerInteractor? tooBig = null;
         foreach (var item in All<RigidbodyRunnerInteractor>())
@@ -113,11 +107,11 @@ public sealed class ItemTrackTests : IDisposable
         }
 
         var hearts = health.amount;
-        Assert.True(_host.StepUntil(() => health.amount < hearts, 3600), $"runner at {Runner.Transform.Position}");
+        Assert.True(Host.StepUntil(() => health.amount < hearts, 3600), $"runner at {Runner.Transform.Position}");
         Assert.NotNull(tooBig);
         Assert.True(tooBig!.levelItemInfo!.sizeCanDestroy > Runner.sizeModule.size || health.amount < hearts);
         Assert.False(tooBig.Object.ActiveSelf);
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Theory]
@@ -125,14 +119,14 @@ public sealed class ItemTrackTests : IDisposable
     [InlineData(1f, 3, false)]
     public void A_knocked_crate_pays_its_reward_times_the_multiplier_with_a_floating_label(float multiplier, int points, bool yellow)
     {
-        var currency = _host.Runtime.Scenes.Active.FindFirst<SceneContext>()!.Container!.Resolve<LevelPointsCurrency>();
+        var currency = Host.Runtime.Scenes.Active.FindFirst<SceneContext>()!.Container!.Resolve<LevelPointsCurrency>();
         currency.multiplier.AddModifier(this, new FloatModifier(multiplier, NumericAction.Multiply), "score");
         var crate = All<RigidbodyRunnerInteractor>().First(i => i.levelItemInfo?.config?.id == "Crate");
         var before = currency.amount;
 
         crate.OnPreInteract(Runner);
         crate.OnInteract(Runner);
-        _host.Step();
+        Host.Step();
 
         Assert.Equal(before + points, currency.amount);
         // The floating labels' panels, not the menu's task panels (taken while the menu waits, hidden or not).
@@ -146,5 +140,5 @@ public sealed class ItemTrackTests : IDisposable
         All<T>().First(c => c is Engine.Core.Component component && component.Object.Name == name);
 
     private string LayerName(int layer) =>
-        _host.Runtime.Assets.Load<Engine.Physics.LayerNames>(Engine.Physics.LayerNames.Path)!.NameOf(layer) ?? layer.ToString();
+        Host.Runtime.Assets.Load<Engine.Physics.LayerNames>(Engine.Physics.LayerNames.Path)!.NameOf(layer) ?? layer.ToString();
 }

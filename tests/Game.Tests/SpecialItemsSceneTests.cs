@@ -19,37 +19,30 @@ namespace Game.Tests;
 /// <summary>The authored game scene's boost pad, walkers and highlights, played headless through the stick.</summary>
 public sealed class SpecialItemsSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(RuntimeOptions.ForTests());
+    private readonly SeededGameScene _scene = new();
 
-    public SpecialItemsSceneTests()
-    {
-        _host.Runtime.Display.SetSize(1280, 720);
-        GameSetup.Configure(_host.Runtime);
-        _host.Runtime.Scenes.Load(GCStr.GameScene);
-        _host.Step();
-        Assert.True(_host.StepUntil(() => !SceneChanger.instance.loaderShown, 600));
-    }
+    public void Dispose() => _scene.Dispose();
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _scene.Host;
 
-    private T Find<T>() where T : class => _host.Runtime.Scenes.Active.FindFirst<T>(includeInactive: true)!;
+    private T Find<T>() where T : class => _scene.Find<T>();
 
-    private List<T> FindAll<T>() where T : class => _host.Runtime.Scenes.Active.FindAll<T>(includeInactive: true).ToList();
+    private List<T> FindAll<T>() where T : class => _scene.FindAll<T>();
 
     private RunnerView Runner => Find<RunnerView>();
 
-    private Pointer Pointer => _host.Runtime.Module<GameInput>().Pointer;
+    private Pointer Pointer => Host.Runtime.Module<GameInput>().Pointer;
 
-    private string LiveCamera => _host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name;
+    private string LiveCamera => Host.Runtime.Module<CameraDirector>().ActiveCamera!.Object.Name;
 
     private float Multiplier => Runner.movementModule.speed / Runner.movementModule.currentBaseSpeed;
 
     private void SteerLeft(int frames)
     {
         Pointer.Press(new Vector2(640, 150));
-        _host.Step();
+        Host.Step();
         Pointer.MoveTo(new Vector2(560, 150));
-        _host.Step(frames);
+        Host.Step(frames);
         Pointer.Release();
     }
 
@@ -58,17 +51,17 @@ public sealed class SpecialItemsSceneTests : IDisposable
     {
         var effect = Find<SpeedUpEffect>();
         SteerLeft(40);
-        Assert.True(_host.StepUntil(() => effect.isRunning, 120));
+        Assert.True(Host.StepUntil(() => effect.isRunning, 120));
         Assert.Equal(2f, Multiplier, 2);
-        _host.Step(30);
+        Host.Step(30);
         Assert.Equal("Speed Camera", LiveCamera);
 
-        Assert.True(_host.StepUntil(() => !effect.isRunning, 300));
+        Assert.True(Host.StepUntil(() => !effect.isRunning, 300));
         Assert.True(Multiplier > 1.05f);
-        _host.StepSeconds(0.6f);
+        Host.StepSeconds(0.6f);
         Assert.Equal(1f, Multiplier, 3);
         Assert.Equal("Follow Camera", LiveCamera);
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Fact]
@@ -76,16 +69,16 @@ public sealed class SpecialItemsSceneTests : IDisposable
     {
         var walker = FindAll<MoveAlongGround>().Where(w => w.Object.ActiveInHierarchy).OrderBy(w => w.Transform.Position.Z).First();
         var start = walker.Transform.Position;
-        _host.StepSeconds(1f);
+        Host.StepSeconds(1f);
         Assert.Equal(start, walker.Transform.Position);
 
         SteerLeft(10);
-        Assert.True(_host.StepUntil(() => walker.isWalking, 120));
-        _host.Step(30);
+        Assert.True(Host.StepUntil(() => walker.isWalking, 120));
+        Host.Step(30);
         Assert.True(walker.Transform.Position.Z < start.Z - 0.5f, $"at {walker.Transform.Position}");
         Assert.Equal(start.X, walker.Transform.Position.X, 2);
         Assert.True(walker.Object.GetComponentInChildren<Engine.Animation.Animator>()!.GetBool("Walk"));
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Fact]
@@ -96,7 +89,7 @@ public sealed class SpecialItemsSceneTests : IDisposable
         Assert.All(obstacles, o => Assert.False(o.Object.GetComponent<Outline>()!.Enabled));
 
         SteerLeft(10);
-        Assert.True(_host.StepUntil(() => obstacles.Any(o => o.Object.GetComponent<Outline>()!.Enabled), 600));
+        Assert.True(Host.StepUntil(() => obstacles.Any(o => o.Object.GetComponent<Outline>()!.Enabled), 600));
         modules = modules.Where(m => m.Object.ActiveInHierarchy && m.Object.GetComponent<LevelItemInfo>() is { } info
             && info.sizeCanDestroy > Runner.sizeModule.size).ToList();
         obstacles = modules.Where(m => m.isObstacleEffectApplied).ToList();
@@ -114,7 +107,7 @@ public sealed class SpecialItemsSceneTests : IDisposable
         Assert.Contains(obstacles, o => o.Object.GetComponent<Outline>()!.Enabled);
         Assert.Contains(obstacles, o => !o.Object.GetComponent<Outline>()!.Enabled);
         Assert.All(modules.Where(m => !m.hasOutline), m => Assert.False(m.Object.GetComponent<Outline>()!.Enabled));
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     [Fact]
@@ -123,13 +116,13 @@ public sealed class SpecialItemsSceneTests : IDisposable
         var level = Find<GameCore.Level.LevelManager>();
         var popup = Find<GameCore.Game.UI.FailLevelPopUp>();
         Pointer.Press(new Vector2(640, 150));
-        _host.Step();
+        Host.Step();
         Pointer.MoveTo(new Vector2(900, 150));
-        Assert.True(_host.StepUntil(() => Runner.Transform.Position.Y < -3f, 600), $"at {Runner.Transform.Position}");
+        Assert.True(Host.StepUntil(() => Runner.Transform.Position.Y < -3f, 600), $"at {Runner.Transform.Position}");
         Pointer.Release();
-        Assert.True(_host.StepUntil(() => level.isCompleted, 300));
-        Assert.True(_host.StepUntil(() => !popup.isHidden, 300));
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.True(Host.StepUntil(() => level.isCompleted, 300));
+        Assert.True(Host.StepUntil(() => !popup.isHidden, 300));
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 
     /// <summary>
@@ -148,7 +141,7 @@ public sealed class SpecialItemsSceneTests : IDisposable
             part.ResetItem();
         }
 
-        _host.StepSeconds(3f);
+        Host.StepSeconds(3f);
         foreach (var part in parts)
         {
             var ramps = part.Object.GetComponentsInChildren<RampView>(includeInactive: true)
@@ -216,9 +209,9 @@ public sealed class SpecialItemsSceneTests : IDisposable
         Find<SceneContext>().Container!.Resolve<PauseController>().ForceResume(false);
         var at = plane.Transform.Position;
         Runner.Transform.Position = at;
-        _host.Step(3);
+        Host.Step(3);
         Runner.Transform.Position = at - new Vector3(0f, 6f, 0f);
-        _host.Step(3);
+        Host.Step(3);
     }
 
     [Theory]
@@ -254,9 +247,9 @@ public sealed class SpecialItemsSceneTests : IDisposable
 
         Assert.Equal(1, ends);
         Assert.Equal(completedTimes, level.levelConfig.completedTimes);
-        _host.StepSeconds(1f);
+        Host.StepSeconds(1f);
         Assert.Equal(earlier == EarlierEnd.Completed, !Find<CompleteLevelPopUp>().isHidden);
         Assert.Equal(earlier != EarlierEnd.Completed, !Find<FailLevelPopUp>().isHidden);
-        Assert.Empty(_host.Runtime.Log.Errors);
+        Assert.Empty(Host.Runtime.Log.Errors);
     }
 }

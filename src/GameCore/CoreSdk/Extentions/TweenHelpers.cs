@@ -8,7 +8,7 @@ namespace Morvel.Core.Extentions;
 
 /// <summary>
 /// Composite animations over the engine's tweens: a sideways jump, a move toward a moving object, a hop, pop-ups
-/// with zoom, a counter on a label and a spin. Each returns the tween or sequence that stands for it.
+/// with zoom, a counter on a label, a spin and a notice popping up and away. Each returns the tween or sequence that stands for it.
 /// </summary>
 public static class TweenHelpers
 {
@@ -90,6 +90,22 @@ public static class TweenHelpers
             var angle = rotationSpeed * time.FrameDeltaTime;
             target.Rotate(new Vector3(angle, angle, angle));
         }).Unscaled(false);
+    }
+
+    /// <summary>
+    /// Shows a notice by zooming it up from nothing and back away, each way in <paramref name="stepDuration"/> of
+    /// real time (it is read while the game may be paused), then switches it off; the tween dies with the notice.
+    /// </summary>
+    public static Tween PopUpAndAway(SceneObject notice, float stepDuration)
+    {
+        notice.SetActive(true);
+        notice.Transform.LocalScale = Vector3.Zero;
+        return Tweens(notice.Transform).Sequence()
+            .Then(notice.Transform.ScaleTo(1f, stepDuration).Eased(Ease.OutBack))
+            .Then(notice.Transform.ScaleTo(0f, stepDuration).Eased(Ease.InBack))
+            .ThenCall(() => notice.SetActive(false))
+            .Unscaled()
+            .LinkedTo(notice);
     }
 
     private static TweenRunner Tweens(Transform target) =>

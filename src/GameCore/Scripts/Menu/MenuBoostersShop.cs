@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.Tweens;
 using GameCore.Game.LevelItems.Boosters;
 using Morvel.Core.DI;
+using Morvel.Core.Extentions;
 using Morvel.Core.Pool;
 
 namespace GameCore.Menu;
@@ -51,15 +52,7 @@ public sealed class MenuBoostersShop : InjectableMono
         }
 
         _notEnoughMoneySequence.Stop();
-        var notice = _notEnoughMoney;
-        notice.SetActive(true);
-        notice.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        _notEnoughMoneySequence = Runtime.Tweens().Sequence()
-            .Then(notice.Transform.ScaleTo(1f, NoticeStepDuration).Eased(Ease.OutBack))
-            .Then(notice.Transform.ScaleTo(0f, NoticeStepDuration).Eased(Ease.InBack))
-            .ThenCall(() => notice.SetActive(false))
-            .Unscaled()
-            .LinkedTo(notice);
+        _notEnoughMoneySequence = TweenHelpers.PopUpAndAway(_notEnoughMoney, NoticeStepDuration);
     }
 
     protected override void OnInject()

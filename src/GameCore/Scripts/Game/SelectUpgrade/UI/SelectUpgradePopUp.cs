@@ -7,6 +7,7 @@ using GameCore.Base.Tools.Extensions;
 using GameCore.Game.SelectUpgrade.Configs;
 using GameCore.Game.SelectUpgrade.Settings;
 using Haptic;
+using Morvel.Core.Extentions;
 using Morvel.Core.Saves;
 using Morvel.Core.Signals;
 using Morvel.Core.Sounds;
@@ -320,15 +321,7 @@ public sealed class SelectUpgradePopUp : TypePopup, IContentChecked
         }
 
         _notEnoughMoneySequence.Stop();
-        var notice = _notEnoughMoney;
-        notice.SetActive(true);
-        notice.Transform.LocalScale = System.Numerics.Vector3.Zero;
-        _notEnoughMoneySequence = Runtime.Tweens().Sequence()
-            .Then(notice.Transform.ScaleTo(1f, NoticeTime).Eased(Ease.OutBack))
-            .Then(notice.Transform.ScaleTo(0f, NoticeTime).Eased(Ease.InBack))
-            .ThenCall(() => notice.SetActive(false))
-            .Unscaled()
-            .LinkedTo(notice);
+        _notEnoughMoneySequence = TweenHelpers.PopUpAndAway(_notEnoughMoney, NoticeTime);
     }
 
     private static void SetScale(SceneObject? target, float scale)
